@@ -1,0 +1,8 @@
+namespace CargoConvoy.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

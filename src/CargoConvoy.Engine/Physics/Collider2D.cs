@@ -1,0 +1,6 @@
+namespace CargoConvoy.Engine.Physics;
+
+/// <summary>Base of the 2D colliders.</summary>
+public abstract class Collider2D : Component
+{
+}

@@ -1,0 +1,9 @@
+namespace CargoConvoy.Engine.Services;
+
+public enum HapticKind
+{
+    Selection,
+    LightImpact,
+    MediumImpact,
+    RigidImpact,
+}

@@ -1,0 +1,7 @@
+namespace CargoConvoy.Engine.Tests;
+
+/// <summary>Tests that build a world share static state, so they run one at a time.</summary>
+[CollectionDefinition("World", DisableParallelization = true)]
+public sealed class WorldCollection
+{
+}
