@@ -75,6 +75,7 @@ public sealed partial class World
     {
         Current = this;
         Clock.BeginFrame(dt);
+        Input.BeginFrame();
 
         RunStarts();
 

@@ -1,0 +1,35 @@
+using CargoConvoy.Engine.Rendering;
+
+namespace CargoConvoy.Engine.UI;
+
+/// <summary>
+/// One UI primitive for the renderer, in reference canvas pixels (1080×1920, origin top-left,
+/// y down). Colours already carry the multiplied alpha of enclosing canvas groups.
+/// </summary>
+public struct UiDrawCommand
+{
+    public UiDrawKind Kind;
+    public float X, Y, Width, Height;
+
+    /// <summary>Degrees, counter-clockwise, about the pivot (0..1 inside the rectangle, y down).</summary>
+    public float Rotation;
+    public float PivotX, PivotY;
+
+    /// <summary>Null draws a flat rectangle of <see cref="Color"/>.</summary>
+    public Sprite? Sprite;
+    public Color Color;
+    public UiFillMethod Fill;
+    public float FillAmount;
+
+    /// <summary>0..1 blend to the grey disabled look.</summary>
+    public float Grey;
+
+    /// <summary>0..1 blend to a flat white silhouette.</summary>
+    public float Flash;
+
+    public string? Text;
+    public float FontSize;
+    public TextAlignment Align;
+    public Color OutlineColor;
+    public float OutlineWidth;
+}

@@ -1,0 +1,7 @@
+namespace CargoConvoy.Engine.UI;
+
+public enum UiDrawKind : byte
+{
+    Image,
+    Text,
+}
