@@ -1,0 +1,9 @@
+namespace CargoConvoy.Engine.Animation;
+
+internal enum AnimationTrackKind
+{
+    LocalPosition,
+    LocalRotationZ,
+    LocalScale,
+    Sprite,
+}
