@@ -1,3 +1,4 @@
+using CargoConvoy.Engine.Audio;
 using CargoConvoy.Engine.Storage;
 
 namespace CargoConvoy.Engine.Services;
@@ -11,5 +12,6 @@ public sealed class ServiceHub
     public string DataFolder { get; set; } = DataFolders.Default();
     public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
     public IHaptics Haptics { get; set; } = new RecordingHaptics();
+    public IAudioBackend Audio { get; set; } = new RecordingAudioBackend();
     public PublisherSdk Publisher { get; } = new();
 }
