@@ -1,25 +1,42 @@
 using System.Text.Json;
-using CargoConvoy.Engine;
 
 namespace CargoConvoy.Game;
 
 /// <summary>Entry point the hosts call: builds a world with the game's scenes and reports figures.</summary>
 public static class GameApp
 {
-    /// <summary>Creates a world, resets the game's static state and opens the first scene.</summary>
+    public const string PrefsFileName = "prefs.json";
+
+    /// <summary>Creates a world, resets the game's static state, installs the store and opens the first scene.</summary>
     public static World CreateWorld(GameAppOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        var first = SceneTable.IndexOf(options.SceneName); // bad names fail before anything is touched
         var world = new World(new WorldOptions { Seed = options.Seed });
+        GameStatics.Reset();
         if (options.DataFolder != null) world.Services.DataFolder = options.DataFolder;
-        if (options.Store != null) world.Services.Store = options.Store;
-        world.Scenes.Register(0, "Start", static _ => { });
-        world.Scenes.LoadSceneNow(0);
+        var store = options.Store ?? new JsonFileKeyValueStore(Path.Combine(world.Services.DataFolder, PrefsFileName));
+        world.Services.Store = store;
+        if (store is IWorldSystem system) world.AddSystem(system);
+        SceneTable.RegisterAll(world);
+        world.Scenes.LoadSceneNow(first);
         return world;
+    }
+
+    /// <summary>Writes what is still in memory to disk; the host calls it once at exit.</summary>
+    public static void Shutdown(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var store = world.Services.Store;
+        store.Flush();
+        (store as IDisposable)?.Dispose();
     }
 
     /// <summary>Adds the game's own fields to the run summary.</summary>
     public static void WriteSummary(World world, Utf8JsonWriter writer)
     {
         writer.WriteString("scene", world.Scenes.CurrentName);
+        writer.WriteString("state", GameManager.IsInstanceNull ? "none" : GameManager.Instance.GameState.ToString());
+        writer.WriteNumber("level", world.Services.Store.GetInt(StorageKeys.CurrentLevel, 0));
     }
 }

@@ -1,0 +1,3 @@
+namespace CargoConvoy.Game;
+
+public delegate void CoinsAmountChangedEvent(ResourceType type, float i_CoinsAmount);

@@ -1,0 +1,6 @@
+namespace CargoConvoy.Game;
+
+public interface ISingelton
+{
+    bool IsSingletonLogsEnabled { get; set; }
+}

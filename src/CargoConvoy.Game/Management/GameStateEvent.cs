@@ -1,0 +1,3 @@
+namespace CargoConvoy.Game;
+
+public delegate void GameStateEvent(GameStates state);
