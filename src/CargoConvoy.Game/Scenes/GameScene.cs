@@ -49,6 +49,7 @@ public static partial class GameScene
     {
         new GameObject("StorageManager").AddComponent<StorageManager>();
         new GameObject("TutorialManager").AddComponent<TutorialManager>();
+        new GameObject("IOManager").AddComponent<IOManager>();
     }
 
     private static void BuildGameManager(World world)
