@@ -47,7 +47,11 @@ public sealed class GameAppTests : IDisposable
         Assert.Equal("Playing", summary.GetProperty("state").GetString());
         Assert.Equal(0, summary.GetProperty("level").GetInt32());
         Assert.NotNull(DataManager.GetGameData());
-        Assert.NotNull(DataManager.GetResourcesData());
+        Assert.Equal(new[] { "Coins", "Gems", "LocalCoin" }, DataManager.GetResourcesData()!.Ressources.Select(r => r.name));
+        Assert.NotNull(IOManager.Instance);
+        Assert.NotNull(DebugManager.Instance);
+        Assert.False(StorageManager.IsInstanceNull);
+        Assert.False(TutorialManager.IsInstanceNull);
     }
 
     [Fact]

@@ -50,6 +50,7 @@ public static partial class GameScene
         new GameObject("StorageManager").AddComponent<StorageManager>();
         new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("IOManager").AddComponent<IOManager>();
+        new GameObject("DebugManager").AddComponent<DebugManager>();
     }
 
     private static void BuildGameManager(World world)
