@@ -1,3 +1,5 @@
+using CargoConvoy.Engine.Tweening;
+
 namespace CargoConvoy.Game;
 
 /// <summary>
@@ -28,7 +30,7 @@ public class GameManager : Singleton<GameManager>
     public GameStates onPauseGameState;
     [SerializeField] internal GameStates m_GameState;
 
-    private int _startLevelCall;
+    private TweenHandle _startLevelCall;
     private Action? _delayedStart;
 
     public GameStates GameState
@@ -54,20 +56,20 @@ public class GameManager : Singleton<GameManager>
         {
             GameState = GameStates.Playing;
             _delayedStart ??= DelayedStart;
-            _startLevelCall = GameObject.World.Invokes.After(FirstRunStartDelay, _delayedStart, ignoreTimeScale: true);
+            _startLevelCall = TweenSystem.Of(GameObject.World).DelayedCall(FirstRunStartDelay, _delayedStart, ignoreTimeScale: true);
         }
         OnGameStateChange(m_GameState);
     }
 
     protected override void OnDestroy()
     {
-        if (_startLevelCall != 0) GameObject.World.Invokes.Cancel(_startLevelCall);
-        _startLevelCall = 0;
+        _startLevelCall.Kill();
+        _startLevelCall = default;
     }
 
     private void DelayedStart()
     {
-        _startLevelCall = 0;
+        _startLevelCall = default;
         StartLevel();
     }
 
