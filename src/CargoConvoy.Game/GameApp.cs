@@ -12,8 +12,10 @@ public static class GameApp
     {
         ArgumentNullException.ThrowIfNull(options);
         var first = SceneTable.IndexOf(options.SceneName); // bad names fail before anything is touched
+        var content = Content.GameContent.Load(options.ContentDirectory); // so does bad content
         var world = new World(new WorldOptions { Seed = options.Seed });
         GameStatics.Reset();
+        content.Register();
         if (options.DataFolder != null) world.Services.DataFolder = options.DataFolder;
         var store = options.Store ?? new JsonFileKeyValueStore(Path.Combine(world.Services.DataFolder, PrefsFileName));
         world.Services.Store = store;

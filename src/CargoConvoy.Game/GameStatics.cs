@@ -11,6 +11,9 @@ public static class GameStatics
     {
         // DesignPaterns
         AssetRegistry.ResetStatics,
+        // Content and templates
+        Content.GameContent.ResetStatics,
+        TemplateRegistry.ResetStatics,
         // Management
         GameManager.ResetStatics,
         StorageManager.ResetStatics,

@@ -1,0 +1,68 @@
+using ManagerPooling;
+
+namespace CargoConvoy.Game.Content;
+
+/// <summary>
+/// Everything the content folder provides, read once at start-up before the world is built. Any fault
+/// stops start-up with a <see cref="ContentException"/>.
+/// </summary>
+public sealed class GameContent
+{
+    private GameContent(string directory, GameConfigFile config, PoolsFile pools)
+    {
+        Directory = directory;
+        Config = config;
+        Pools = pools;
+    }
+
+    public string Directory { get; }
+    public GameConfigFile Config { get; }
+    public PoolsFile Pools { get; }
+
+    /// <summary>The content of the current run, set by <see cref="Register"/>.</summary>
+    public static GameContent? Current { get; private set; }
+
+    /// <summary>Reads and checks every content file of <paramref name="directory"/> (default: the shipped folder).</summary>
+    public static GameContent Load(string? directory = null)
+    {
+        var loader = new ContentLoader(directory);
+        var config = loader.Load<GameConfigFile>(GameConfig.FileName, GameConfigRules.Validate);
+        var pools = loader.Load<PoolsFile>(PoolsFile.FileName, PoolsRules.Validate);
+        return new GameContent(loader.Directory, config, pools);
+    }
+
+    /// <summary>Hands the data assets to the asset registry of the world that has just started.</summary>
+    public void Register()
+    {
+        Current = this;
+        AssetRegistry.AddLoaded(Config.GameConfig);
+        AssetRegistry.AddLoaded(BuildLevelSetter());
+    }
+
+    /// <summary>The pool definitions, templates resolved by name.</summary>
+    public void FillPoolDefinitions(PoolItemDefinitions definitions)
+    {
+        var pools = Pools.Pools;
+        for (var i = 0; i < pools.Count; i++)
+        {
+            var e = pools[i];
+            definitions[e.Identifier] = new PoolDefinition { Prefab = TemplateRegistry.Find(e.Template)!, Quantity = e.Quantity };
+        }
+    }
+
+    // Block objects are kept as inactive copies that outlive scene loads, like the asset they belong to.
+    private LevelSetter BuildLevelSetter()
+    {
+        var setter = new LevelSetter();
+        foreach (var (block, name) in Config.LevelSetter.BlockReferences)
+        {
+            var go = TemplateRegistry.Find(name)!.Instantiate();
+            if (go == null) continue;
+            GameObject.DontDestroyOnLoad(go);
+            setter.BlockReferences[block] = go;
+        }
+        return setter;
+    }
+
+    internal static void ResetStatics() => Current = null;
+}

@@ -1,0 +1,5 @@
+namespace CargoConvoy.Game;
+
+public sealed class BlockReferences : SerializedDictionary<eBlocks, GameObject>
+{
+}

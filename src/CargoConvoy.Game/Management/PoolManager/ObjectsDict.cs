@@ -1,0 +1,7 @@
+using CargoConvoy.Game;
+
+namespace ManagerPooling;
+
+public sealed class ObjectsDict : SerializedDictionary<GameObject, ItemPool>
+{
+}

@@ -1,0 +1,37 @@
+namespace ManagerPooling;
+
+/// <summary>Pool identifiers: everything that comes and goes during play is taken from and returned to one of these.</summary>
+public enum ePoolItem
+{
+    Cargo = 0,
+    BulletPistol = 1,
+    SawBlade = 2,
+    Gun = 3,
+    SawBladeGun = 4,
+    FlameThrowerGun = 5,
+    Arrow = 6,
+    Spit = 7,
+    RifleEnemy = 8,
+    SpitEnemy = 9,
+    ArcherEnemy = 10,
+    MeleeEnemy = 11,
+    DamageTextEffect_FX = 12,
+    BulletHoles_FX = 13,
+    FlyingUICoin = 14,
+    WeaponBoost_UI = 15,
+    GrenadeBlast_FX = 16,
+    GrenadeObject = 17,
+    SmokeBlast_FX = 18,
+    DustPoof_FX = 19,
+    NukeBlast_FX = 20,
+    Checkpoint_UI = 21,
+    FlyingUIGem = 22,
+    MacheteThrower = 23,
+    Boss = 24,
+    LaserBullet = 25,
+    LaserCollideEffect_FX = 26,
+    SwordMelee = 27,
+    RangedSpearEnemy = 28,
+    RangedSpearBullet = 29,
+    CharacterHeadExplode_FX = 30,
+}

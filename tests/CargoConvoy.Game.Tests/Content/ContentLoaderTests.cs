@@ -1,0 +1,151 @@
+using System.Text.Json.Nodes;
+using CargoConvoy.Game.Content;
+
+namespace CargoConvoy.Game.Tests.Content;
+
+[Collection("World")]
+public sealed class ContentLoaderTests
+{
+    private const string Config = "game-config.json";
+    private const string Pools = "pools.json";
+
+    private static JsonNode Settings(JsonNode root) => root["GameConfig"]!["GameSettings"]!;
+    private static JsonNode Character(JsonNode root) => root["GameConfig"]!["CharacterSettings"]!;
+
+    // Each case breaks the shipped files in one way; the message must name the file, the path and the fault.
+    public static TheoryData<string, Action<ContentFolder>, string, string, string> BrokenFiles => new()
+    {
+        { "missing file", f => f.Delete(Pools), Pools, "$", "the file is missing" },
+        { "not JSON", f => f.WriteText(Config, "{ \"GameConfig\": nope }"), Config, "$.GameConfig", "line 1" },
+        { "null document", f => f.WriteText(Pools, "null"), Pools, "$", "holds null" },
+        { "duplicate member", f => f.WriteText(Pools, "{ \"Pools\": [], \"Pools\": [] }"), Pools, "$.Pools", "Duplicate property 'Pools'" },
+        {
+            "text for a number", f => f.Edit(Config, r => Character(r)["CartSpeedMovement"] = "fast"),
+            Config, "$.GameConfig.CharacterSettings.CartSpeedMovement", "could not be converted to System.Single"
+        },
+        {
+            "fraction for a whole number", f => f.Edit(Config, r => Settings(r)["_WeaponData"]![0]!["UpgradeAmount"]![1] = 12.5),
+            Config, "$.GameConfig.GameSettings._WeaponData[0].UpgradeAmount[1]", "System.Int32"
+        },
+        {
+            "value out of range", f => f.Edit(Config, r => Character(r)["PlayerBullets"] = 0),
+            Config, "$.GameConfig.CharacterSettings.PlayerBullets", "is 0 but must be between 1 and 50"
+        },
+        {
+            "unknown upgrade kind", f => f.Edit(Config, r => Settings(r)["_AllResources"]![0]!["TypeOfUpgrade"] = "AddCar"),
+            Config, "$.GameConfig.GameSettings._AllResources[0].TypeOfUpgrade", "'AddCar' is not a eTypeOfUpgarde"
+        },
+        {
+            "upgrade kind as a number", f => f.Edit(Config, r => Settings(r)["_AllResources"]![0]!["TypeOfUpgrade"] = 0),
+            Config, "$.GameConfig.GameSettings._AllResources[0].TypeOfUpgrade", "but found a number"
+        },
+        {
+            "upgrade kind without a table", f => f.Edit(Config, r => Settings(r)["_AllResources"]!.AsArray().RemoveAt(6)),
+            Config, "$.GameConfig.GameSettings._AllResources", "has no table for FlameThrower"
+        },
+        {
+            "energy rate missing for a reachable level",
+            f => f.Edit(Config, r => Settings(r)["_AllResources"]![1]!["Data"]!.AsArray().RemoveAt(11)),
+            Config, "$.GameConfig.GameSettings._AllResources[1].Data", "has 11 entries but levels 0 to 11 are reachable"
+        },
+        {
+            "energy rate of zero", f => f.Edit(Config, r => Settings(r)["_AllResources"]![1]!["Data"]![3] = 0),
+            Config, "$.GameConfig.GameSettings._AllResources[1].Data[3]", "is 0 but must be above 0"
+        },
+        {
+            "price table empty", f => f.Edit(Config, r => Settings(r)["_AllResources"]![3]!["AmountUpgrade"] = new JsonArray()),
+            Config, "$.GameConfig.GameSettings._AllResources[3].AmountUpgrade", "has 0 entries but needs at least 1"
+        },
+        {
+            "negative price", f => f.Edit(Config, r => Settings(r)["_AllResources"]![0]!["AmountUpgrade"]![2] = -5),
+            Config, "$.GameConfig.GameSettings._AllResources[0].AmountUpgrade[2]", "is -5 but must be at least 0"
+        },
+        {
+            "weapon damage missing for level 4", f => f.Edit(Config, r => Settings(r)["_WeaponData"]![1]!["DamageData"]!.AsArray().RemoveAt(4)),
+            Config, "$.GameConfig.GameSettings._WeaponData[1].DamageData", "has 4 entries but needs at least 5"
+        },
+        {
+            "weapon price missing for the last level", f => f.Edit(Config, r => Settings(r)["_WeaponData"]![2]!["UpgradeAmount"]!.AsArray().RemoveAt(4)),
+            Config, "$.GameConfig.GameSettings._WeaponData[2].UpgradeAmount", "has 4 entries but needs at least 5"
+        },
+        {
+            "weapon without a record", f => f.Edit(Config, r => Settings(r)["_WeaponData"]!.AsArray().RemoveAt(3)),
+            Config, "$.GameConfig.GameSettings._WeaponData", "has no record for Grenade"
+        },
+        {
+            "null table", f => f.Edit(Config, r => Settings(r)["_WeaponData"] = null),
+            Config, "$.GameConfig.GameSettings._WeaponData", "is missing or null"
+        },
+        {
+            "negative shake", f => f.Edit(Config, r => r["GameConfig"]!["CameraSettings"]!["ShakeSetting"]!["shakeAmplitude"] = -1),
+            Config, "$.GameConfig.CameraSettings.ShakeSetting.shakeAmplitude", "must be between 0 and 100"
+        },
+        {
+            "block without a template", f => f.Edit(Config, r => r["LevelSetter"]!["BlockReferences"]!["Hill"] = "NoSuchBlock"),
+            Config, "$.LevelSetter.BlockReferences.Hill", "'NoSuchBlock', which does not exist"
+        },
+        {
+            "unknown block kind", f => f.Edit(Config, r => r["LevelSetter"]!["BlockReferences"]!["Hilly"] = "x"),
+            Config, "$.LevelSetter.BlockReferences.Hilly", "'Hilly' is not a eBlocks"
+        },
+        {
+            "pool with an unknown template",
+            f => f.WriteText(Pools, "{ \"Pools\": [ { \"Identifier\": \"Arrow\", \"Template\": \"NoSuchThing\", \"Quantity\": 3 } ] }"),
+            Pools, "$.Pools[0].Template", "'NoSuchThing', which does not exist"
+        },
+        {
+            "pool with an unknown identifier",
+            f => f.WriteText(Pools, "{ \"Pools\": [ { \"Identifier\": \"Arrows\", \"Template\": \"x\", \"Quantity\": 3 } ] }"),
+            Pools, "$.Pools[0].Identifier", "'Arrows' is not a ePoolItem"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_content_file_stops_loading_with_a_message_naming_file_path_and_fault(
+        string what, Action<ContentFolder> breakIt, string file, string path, string problem)
+    {
+        using var folder = new ContentFolder();
+        breakIt(folder);
+
+        var e = Assert.Throws<ContentException>(() => GameContent.Load(folder.Path));
+
+        Assert.True(e.File == file && e.JsonPath == path && e.Message.Contains(problem, StringComparison.Ordinal),
+            $"{what}: got file '{e.File}', path '{e.JsonPath}', message: {e.Message}");
+        Assert.StartsWith($"Content file '{file}' at {path}: ", e.Message);
+    }
+
+    [Fact]
+    public void Unknown_members_are_ignored_and_missing_members_keep_their_defaults()
+    {
+        using var folder = new ContentFolder();
+        folder.Edit(Config, r =>
+        {
+            r["GameConfig"]!.AsObject().Remove("CharacterSettings");
+            r["GameConfig"]!["CameraSettings"] = new JsonObject();
+            r["GameConfig"]!["Unheard"] = 42;
+            Settings(r)["_WeaponData"]![0]!.AsObject().Remove("BoostEnergyRequired");
+        });
+
+        var config = GameContent.Load(folder.Path).Config.GameConfig;
+
+        Assert.Equal(2f, config.CharacterSettings.CartSpeedMovement);
+        Assert.Equal(5, config.CharacterSettings.PlayerBullets);
+        Assert.Equal(0.06f, config.CharacterSettings.DelayBetweenShoots);
+        Assert.Equal(0.05f, config.CharacterSettings.RotationSensitivity);
+        Assert.Equal(2, config.GameSettings._WeaponData[0].BoostEnergyRequired);
+        Assert.Equal((0.3f, 0.5f, 2f), (config.CameraSettings.ShakeSetting!.shakeDuration,
+            config.CameraSettings.ShakeSetting.shakeAmplitude, config.CameraSettings.ShakeSetting.shakeFrequency));
+        Assert.Equal(0f, config.CameraSettings.CameraZoomSetting!.CameraZoomSpeed);
+    }
+
+    [Fact]
+    public void The_shipped_content_loads_and_covers_every_upgrade_kind_and_weapon()
+    {
+        var content = GameContent.Load();
+        var settings = content.Config.GameConfig.GameSettings;
+
+        foreach (var kind in Enum.GetValues<eTypeOfUpgarde>()) Assert.NotNull(settings.GetSpecificData(kind));
+        foreach (var weapon in Enum.GetValues<eWeapon>()) Assert.NotNull(settings.GetWeaponData(weapon));
+    }
+}
