@@ -51,6 +51,8 @@ public static partial class GameScene
         new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("IOManager").AddComponent<IOManager>();
         new GameObject("DebugManager").AddComponent<DebugManager>();
+        new GameObject("HapticManager").AddComponent<HapticManager>();
+        new GameObject("InputManager").AddComponent<InputManager>();
     }
 
     private static void BuildGameManager(World world)
