@@ -1,0 +1,8 @@
+namespace CargoConvoy.Engine.Rendering;
+
+public enum PaintKind : byte
+{
+    Solid,
+    LinearGradient,
+    RadialGradient,
+}

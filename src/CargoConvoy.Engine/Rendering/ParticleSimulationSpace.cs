@@ -1,0 +1,10 @@
+namespace CargoConvoy.Engine.Rendering;
+
+public enum ParticleSimulationSpace : byte
+{
+    /// <summary>Particles move with the system's transform.</summary>
+    Local,
+
+    /// <summary>Particles stay where they were emitted when the system moves.</summary>
+    World,
+}
