@@ -19,6 +19,9 @@ internal abstract class Tween
     internal bool InPool;
     internal Sequence? Parent;
 
+    /// <summary>Frame count when rented; a tween does not advance in the tick that created it.</summary>
+    internal int CreatedFrame;
+
     internal float Delay;
     internal float Duration;
     internal int Loops = 1;
@@ -56,6 +59,7 @@ internal abstract class Tween
         Playing = false;
         Started = false;
         Parent = null;
+        CreatedFrame = 0;
         Delay = 0f;
         Duration = 0f;
         Loops = 1;

@@ -4,8 +4,9 @@ namespace CargoConvoy.Engine.Tweening;
 
 /// <summary>
 /// Runs the world's tweens, sequences and delayed calls once per tick, after timed routines. Scaled
-/// time by default; a tween set to ignore the time scale runs on real time. Tweens created before the
-/// pass of a tick advance in that pass; tweens created during it start in the next one.
+/// time by default; a tween set to ignore the time scale runs on real time. A tween first advances in
+/// the tick after the one that created it (as a delayed call counts from the moment it was made), so a
+/// tween started in Update shows one frame of progress in the next frame.
 ///
 /// Tween objects are pooled: a killed tween is recycled at the end of the following pass, and a
 /// handle kept from its earlier life no longer controls it. Running tweens allocate nothing.
@@ -133,6 +134,7 @@ public sealed class TweenSystem : IWorldSystem
         s.Alive = true;
         s.Playing = true;
         s.Ease = Ease.Linear;
+        s.CreatedFrame = _world.Clock.FrameCount;
         _active.Add(s);
         return new SequenceHandle(new TweenHandle(s));
     }
@@ -156,6 +158,7 @@ public sealed class TweenSystem : IWorldSystem
         t.Ease = DefaultEase;
         t.Alive = true;
         t.Playing = true;
+        t.CreatedFrame = _world.Clock.FrameCount;
         _active.Add(t);
         return t;
     }
@@ -244,6 +247,7 @@ public sealed class TweenSystem : IWorldSystem
     internal void Step(float scaledDelta, float unscaledDelta)
     {
         var rethrow = _world.Options.RethrowCallbackExceptions;
+        var frame = _world.Clock.FrameCount;
         var count = _active.Count;
         for (var i = 0; i < count; i++)
         {
@@ -253,6 +257,7 @@ public sealed class TweenSystem : IWorldSystem
                 _dirty = true;
                 continue;
             }
+            if (t.CreatedFrame == frame) continue;
             var dt = t.IgnoreTimeScale ? unscaledDelta : scaledDelta;
             if (rethrow)
             {

@@ -234,6 +234,33 @@ public sealed class TweenControlTests : TweenFixture
         Near(0.25f, x);
     }
 
+    private sealed class Launcher : Component
+    {
+        public float Value;
+        public bool Launch;
+
+        protected internal override void Update()
+        {
+            if (!Launch) return;
+            Launch = false;
+            TweenSystem.Of(GameObject.World).To(() => Value, v => Value = v, 1f, 0.25f).WithEase(Ease.Linear);
+        }
+    }
+
+    [Fact]
+    public void A_tween_started_in_update_counts_its_time_from_that_frame()
+    {
+        var launcher = new GameObject("launcher").AddComponent<Launcher>();
+        World.Tick(Step);
+        launcher.Launch = true;
+        World.Tick(Step);
+        Assert.Equal(0f, launcher.Value);
+        World.Tick(Step);
+        Near(0.25f, launcher.Value);
+        Run(0.1875f);
+        Assert.Equal(1f, launcher.Value);
+    }
+
     [Fact]
     public void A_failing_setter_is_logged_and_its_tween_killed_when_callbacks_do_not_rethrow()
     {
