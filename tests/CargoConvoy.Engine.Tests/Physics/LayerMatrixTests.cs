@@ -1,0 +1,93 @@
+using System.Numerics;
+using CargoConvoy.Engine.Physics;
+using static CargoConvoy.Engine.Tests.Physics.PhysicsScene;
+
+namespace CargoConvoy.Engine.Tests.Physics;
+
+[Collection("World")]
+public sealed class LayerMatrixTests
+{
+    public static TheoryData<int, int, bool> LanePairs => new()
+    {
+        { LayerMask.Enemy, LayerMask.Enemy, true },
+        { LayerMask.Enemy, LayerMask.Enemy2, false },
+        { LayerMask.Enemy2, LayerMask.Enemy3, false },
+        { LayerMask.Enemy3, LayerMask.Enemy, false },
+        { LayerMask.Enemy2, LayerMask.Enemy2, true },
+        { LayerMask.Enemy, LayerMask.Ground, true },
+        { LayerMask.Enemy3, LayerMask.Cart, true },
+    };
+
+    private static void SeparateLanes()
+    {
+        Physics2D.IgnoreLayerCollision(LayerMask.Enemy, LayerMask.Enemy2);
+        Physics2D.IgnoreLayerCollision(LayerMask.Enemy, LayerMask.Enemy3);
+        Physics2D.IgnoreLayerCollision(LayerMask.Enemy2, LayerMask.Enemy3);
+    }
+
+    [Theory]
+    [MemberData(nameof(LanePairs))]
+    public void Solid_bodies_touch_only_when_their_layers_collide(int layerA, int layerB, bool expected)
+    {
+        var world = NewWorld();
+        SeparateLanes();
+        Ground(layer: LayerMask.Default);
+        var low = DynamicBox("Low", new Vector2(0f, 1f), layerA);
+        var high = DynamicBox("High", new Vector2(0f, 2.5f), layerB);
+        var rec = high.AddComponent(new ContactRecorder());
+
+        Steps(world, 100);
+
+        Assert.Equal(expected ? 1 : 0, rec.Count("CollisionEnter", "Low"));
+        // Passing through means the upper box ends up level with the lower one.
+        var dy = high.Transform.Position.Y - low.Transform.Position.Y;
+        if (expected) Assert.InRange(dy, 0.9f, 1.1f);
+        else Assert.InRange(MathF.Abs(dy), 0f, 0.1f);
+    }
+
+    [Theory]
+    [MemberData(nameof(LanePairs))]
+    public void Triggers_between_static_colliders_follow_the_matrix(int layerA, int layerB, bool expected)
+    {
+        var world = NewWorld();
+        SeparateLanes();
+        var a = Circle("A", new Vector2(5f, 0f), 0.5f, trigger: true, layer: layerA);
+        Circle("B", Vector2.Zero, 0.5f, trigger: false, layer: layerB);
+        var rec = a.AddComponent(new ContactRecorder());
+
+        a.Transform.Position = Vector3.Zero;
+        Steps(world, 2);
+
+        Assert.Equal(expected ? 1 : 0, rec.Count("TriggerEnter", "B"));
+    }
+
+    [Fact]
+    public void Matrix_is_symmetric_and_can_be_restored()
+    {
+        NewWorld();
+        Assert.False(Physics2D.GetIgnoreLayerCollision(3, 4));
+        Physics2D.IgnoreLayerCollision(3, 4);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(4, 3));
+        Physics2D.IgnoreLayerCollision(4, 3, false);
+        Assert.False(Physics2D.GetIgnoreLayerCollision(3, 4));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Physics2D.IgnoreLayerCollision(32, 0));
+    }
+
+    [Fact]
+    public void A_body_moved_to_an_ignored_layer_stops_touching()
+    {
+        var world = NewWorld();
+        Physics2D.IgnoreLayerCollision(LayerMask.Enemy, LayerMask.Ground);
+        Ground();
+        var box = DynamicBox("Box", new Vector2(0f, 1f));
+        var rec = box.AddComponent(new ContactRecorder());
+        Steps(world, 5);
+        Assert.Equal(1, rec.Count("CollisionEnter", "Ground"));
+
+        box.Layer = LayerMask.Enemy;
+        Steps(world, 30);
+
+        Assert.Equal(1, rec.Count("CollisionExit", "Ground"));
+        Assert.True(box.Transform.Position.Y < 0f, "the box falls through the ground it no longer collides with");
+    }
+}
