@@ -31,30 +31,36 @@ public sealed partial class PhysicsSystem
         p.B = b;
         p.Key = key;
         p.Touching = true;
-        p.Own = own;
         _pairByKey.Add(key, p);
         _pairs.Add(p);
-        if (own)
-        {
-            p.OwnIndex = _ownPairs.Count;
-            _ownPairs.Add(p);
-        }
+        if (own) AdoptOwn(p);
         return p;
     }
 
     private void Release(ContactPair p)
     {
         _pairByKey.Remove(p.Key);
-        if (p.OwnIndex >= 0)
-        {
-            var last = _ownPairs.Count - 1;
-            var moved = _ownPairs[last];
-            _ownPairs[p.OwnIndex] = moved;
-            moved.OwnIndex = p.OwnIndex;
-            _ownPairs.RemoveAt(last);
-        }
+        if (p.Own) DropOwn(p);
         p.Reset();
         _pairPool.Push(p);
+    }
+
+    private void AdoptOwn(ContactPair p)
+    {
+        p.Own = true;
+        p.OwnIndex = _ownPairs.Count;
+        _ownPairs.Add(p);
+    }
+
+    private void DropOwn(ContactPair p)
+    {
+        var last = _ownPairs.Count - 1;
+        var moved = _ownPairs[last];
+        _ownPairs[p.OwnIndex] = moved;
+        moved.OwnIndex = p.OwnIndex;
+        _ownPairs.RemoveAt(last);
+        p.Own = false;
+        p.OwnIndex = -1;
     }
 
     // ---- solver contacts (called from inside the library's step or a removal) ----------
@@ -63,8 +69,15 @@ public sealed partial class PhysicsSystem
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
         var key = KeyOf(a, b);
-        if (_pairByKey.TryGetValue(key, out var p)) p.Touching = true;
-        else p = NewPair(a, b, key, false);
+        if (_pairByKey.TryGetValue(key, out var p))
+        {
+            p.Touching = true;
+            if (p.Own) DropOwn(p); // a body turned dynamic: the solver tracks the pair now
+        }
+        else
+        {
+            p = NewPair(a, b, key, false);
+        }
 
         // Keep A and B as the library has them so the normal's direction matches.
         p.A = a;
@@ -121,7 +134,17 @@ public sealed partial class PhysicsSystem
         var otherBody = fixture.Body;
         if (otherBody == c.FixtureBody || otherBody.BodyType == AD.BodyType.Dynamic) return true;
         var key = KeyOf(c, other);
-        if (_pairByKey.ContainsKey(key)) return true;
+        if (_pairByKey.TryGetValue(key, out var p))
+        {
+            // A pair the solver just let go (a body left the simulation or stopped being dynamic)
+            // carries on here without an exit if the two still overlap.
+            if (!p.Own && !p.Touching)
+            {
+                AdoptOwn(p);
+                p.Touching = OwnPairAllowed(c, other) && Overlaps(c, other);
+            }
+            return true;
+        }
         if (OwnPairAllowed(c, other) && Overlaps(c, other)) NewPair(c, other, key, true);
         return true;
     }

@@ -138,10 +138,10 @@ public sealed partial class PhysicsSystem : IWorldSystem
         }
         else
         {
+            _world.Add(body);
             body.BodyType = ToAether(rb.BodyType);
             var p = PhysicsMath.ToAether(pos);
             body.SetTransformIgnoreContacts(ref p, angle);
-            _world.Add(body);
         }
         rb.Body = body;
         rb.SyncedVersion = rb.Transform.Version;
@@ -149,8 +149,8 @@ public sealed partial class PhysicsSystem : IWorldSystem
         rb.SyncedAngle = angle;
         rb.FrozenX = pos.X;
         rb.FrozenY = pos.Y;
-        body.LinearDamping = rb.Drag;
-        body.AngularDamping = rb.AngularDrag;
+        body.LinearDamping = Damping(rb.Drag);
+        body.AngularDamping = Damping(rb.AngularDrag);
         ApplySettings(rb);
 
         // Colliders below this body (up to a nested body) now move with it.
@@ -225,6 +225,16 @@ public sealed partial class PhysicsSystem : IWorldSystem
         var fixedRotation = (rb.Constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
         if (body.FixedRotation != fixedRotation) body.FixedRotation = fixedRotation;
         body.Awake = true;
+    }
+
+    /// <summary>
+    /// The library damps by (1 − dt × d) per step; drag means 1 / (1 + dt × drag), which stays
+    /// smooth for large drags. At the fixed step the two agree when d = drag / (1 + dt × drag).
+    /// </summary>
+    internal float Damping(float drag)
+    {
+        var dt = _owner.Clock.FixedDeltaTime;
+        return drag / (1f + dt * drag);
     }
 
     /// <summary>The body weighs what its component says, whatever its shapes add up to.</summary>
@@ -339,8 +349,8 @@ public sealed partial class PhysicsSystem : IWorldSystem
             else
             {
                 var p = PhysicsMath.ToAether(pos);
-                c.OwnBody.SetTransformIgnoreContacts(ref p, angle);
                 _world.Add(c.OwnBody);
+                c.OwnBody.SetTransformIgnoreContacts(ref p, angle);
             }
             body = c.OwnBody;
         }

@@ -100,7 +100,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             _drag = MathF.Max(value, 0f);
-            if (Body != null) Body.LinearDamping = _drag;
+            if (Body != null) Body.LinearDamping = System!.Damping(_drag);
         }
     }
 
@@ -110,7 +110,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             _angularDrag = MathF.Max(value, 0f);
-            if (Body != null) Body.AngularDamping = _angularDrag;
+            if (Body != null) Body.AngularDamping = System!.Damping(_angularDrag);
         }
     }
 
