@@ -23,6 +23,12 @@ public static class GameConfigRules
 
     private static void ValidateGameSettings(ContentValidator v, GameSettings s)
     {
+        v.Object("CoinExplodeAnim", s.CoinExplodeAnim, static (cv, curve) =>
+        {
+            cv.Check(curve.Length >= 2, "Keys", $"has {curve.Length} keys but the coin burst needs at least 2");
+            cv.Check(curve.StartTime == 0f && curve.EndTime == 1f, "Keys", "must run from time 0 to time 1");
+        });
+
         v.Items("_AllResources", s._AllResources, 1, static (cv, r, _) => ValidateResource(cv, r));
         foreach (var kind in Enum.GetValues<eTypeOfUpgarde>())
             v.Check(s.GetSpecificData(kind) != null, "_AllResources", $"has no table for {kind}");

@@ -3,6 +3,9 @@ namespace CargoConvoy.Game;
 /// <summary>Upgrade tables, weapon tables and the coin burst curve.</summary>
 public sealed class GameSettings
 {
+    /// <summary>Easing of coins bursting out before they fly to their counter (time and value 0..1).</summary>
+    public AnimationCurve CoinExplodeAnim = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+
     /// <summary>One price and value table per upgrade kind.</summary>
     public ResourceData[] _AllResources = [];
 

@@ -32,6 +32,14 @@ public sealed class ContentLoaderTests
             Config, "$.GameConfig.CharacterSettings.PlayerBullets", "is 0 but must be between 1 and 50"
         },
         {
+            "coin curve ending early", f => f.Edit(Config, r => Settings(r)["CoinExplodeAnim"]!["Keys"]!.AsArray().RemoveAt(2)),
+            Config, "$.GameConfig.GameSettings.CoinExplodeAnim.Keys", "must run from time 0 to time 1"
+        },
+        {
+            "coin key with a text time", f => f.Edit(Config, r => Settings(r)["CoinExplodeAnim"]!["Keys"]![1]!["Time"] = "soon"),
+            Config, "$.GameConfig.GameSettings.CoinExplodeAnim.Keys[1].Time", "System.Single"
+        },
+        {
             "unknown upgrade kind", f => f.Edit(Config, r => Settings(r)["_AllResources"]![0]!["TypeOfUpgrade"] = "AddCar"),
             Config, "$.GameConfig.GameSettings._AllResources[0].TypeOfUpgrade", "'AddCar' is not a eTypeOfUpgarde"
         },
@@ -147,5 +155,7 @@ public sealed class ContentLoaderTests
 
         foreach (var kind in Enum.GetValues<eTypeOfUpgarde>()) Assert.NotNull(settings.GetSpecificData(kind));
         foreach (var weapon in Enum.GetValues<eWeapon>()) Assert.NotNull(settings.GetWeaponData(weapon));
+        Assert.Equal(3, settings.CoinExplodeAnim.Length); // the file's burst curve, not the default
+        Assert.True(settings.CoinExplodeAnim.Evaluate(0.6f) > 1f);
     }
 }
