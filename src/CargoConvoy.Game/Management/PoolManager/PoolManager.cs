@@ -128,9 +128,11 @@ public sealed class PoolManager : Singleton<PoolManager>
     {
         if (m_GrowFactories.TryGetValue(idGroup, out var f)) return f;
         if (!PoolItems.TryGetValue(idGroup, out var definition)) return null;
-        var template = definition.Prefab;
-        f = () => InstantiateObject(template, m_Holder);
+        f = UnderHolder(definition.Prefab);
         m_GrowFactories[idGroup] = f;
         return f;
     }
+
+    // Kept apart so the closure is only allocated when a factory is made, not on every spawn.
+    private Func<GameObject?> UnderHolder(ObjectTemplate template) => () => InstantiateObject(template, m_Holder);
 }

@@ -187,6 +187,24 @@ public sealed class PoolManagerTests
         Assert.Same(manager, ManagerPooling.PoolManager.Instance);
     }
 
+    [Fact]
+    public void Spawning_and_returning_from_a_warmed_pool_allocates_nothing()
+    {
+        var manager = Build(arrows: 8);
+        var taken = new GameObject[8];
+        for (var i = 0; i < 8; i++) taken[i] = manager.SpawnObject(ePoolItem.Arrow)!;
+        for (var i = 0; i < 8; i++) manager.BackToPool(taken[i], ePoolItem.Arrow);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 100; round++)
+        {
+            for (var i = 0; i < 8; i++) taken[i] = manager.SpawnObject(ePoolItem.Arrow)!;
+            for (var i = 0; i < 8; i++) manager.BackToPool(taken[i], ePoolItem.Arrow);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static int IndexOf(Pool pool, GameObject obj)
     {
         for (var i = 0; i < pool.Count; i++)
