@@ -2,9 +2,5 @@ namespace CargoConvoy.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("Cargo Convoy");
-        return 0;
-    }
+    public static int Main(string[] args) => HostProgram.Run(args, Console.Out, Console.Error);
 }

@@ -1,0 +1,120 @@
+using System.Globalization;
+
+namespace CargoConvoy.Desktop.CommandLine;
+
+/// <summary>
+/// Parses the host's options. Values follow their option as the next argument or after '='
+/// ("--frames 120", "--frames=120"). Every option may appear once.
+/// </summary>
+public static class CommandLineParser
+{
+    public const string Usage =
+        """
+        Usage: CargoConvoy [options]
+
+          --headless           run without a window, in fixed 1/60 s steps, as fast as possible
+          --frames N           stop after N frames
+          --seconds S          stop after S seconds of game time
+          --seed N             seed of the game's random numbers
+          --data-dir DIR       keep saves and logs in DIR
+          --content DIR        read the content files from DIR
+          --scene NAME         open a test scene (sandbox, stress) instead of the game
+          --enemies N          enemies kept alive by the stress scene
+          --autoplay           let the built-in player play
+          --screenshot FILE    save the last frame as a PNG and exit (window only)
+          --help               show this text
+
+        A headless run without --frames or --seconds stops after 600 frames.
+        With --headless, --frames or --seconds the last line of standard output is a JSON summary.
+        Exit codes: 0 done, 1 failure, 2 bad options, 3 bad content.
+
+        """;
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var o = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i] ?? "";
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+            {
+                if (arg is "-h" or "-?") return new HostOptions { Help = true };
+                throw new CommandLineException($"unexpected argument '{arg}'.");
+            }
+
+            string name;
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            else name = arg;
+
+            if (name == "--help") return new HostOptions { Help = true };
+            if (!seen.Add(name)) throw new CommandLineException($"{name} is given more than once.");
+
+            switch (name)
+            {
+                case "--headless": o = o with { Headless = Flag(name, inline) }; break;
+                case "--autoplay": o = o with { Autoplay = Flag(name, inline) }; break;
+                case "--frames": o = o with { Frames = PositiveInt(name, Value(args, ref i, name, inline)) }; break;
+                case "--seconds": o = o with { Seconds = PositiveSeconds(name, Value(args, ref i, name, inline)) }; break;
+                case "--seed": o = o with { Seed = AnyInt(name, Value(args, ref i, name, inline)) }; break;
+                case "--enemies": o = o with { Enemies = NonNegativeInt(name, Value(args, ref i, name, inline)) }; break;
+                case "--data-dir": o = o with { DataDirectory = Text(name, Value(args, ref i, name, inline)) }; break;
+                case "--content": o = o with { ContentDirectory = Text(name, Value(args, ref i, name, inline)) }; break;
+                case "--scene": o = o with { Scene = Text(name, Value(args, ref i, name, inline)) }; break;
+                case "--screenshot": o = o with { Screenshot = Text(name, Value(args, ref i, name, inline)) }; break;
+                default: throw new CommandLineException($"unknown option '{name}'.");
+            }
+        }
+
+        if (o.Headless && o.Screenshot != null)
+            throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless.");
+        if (o.Enemies != null && !string.Equals(o.Scene, "stress", StringComparison.OrdinalIgnoreCase))
+            throw new CommandLineException("--enemies applies only to --scene stress.");
+        return o;
+    }
+
+    private static bool Flag(string name, string? inline) =>
+        inline == null ? true : throw new CommandLineException($"{name} takes no value.");
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string name, string? inline)
+    {
+        if (inline != null) return inline;
+        if (i + 1 >= args.Count || (args[i + 1] ?? "").StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineException($"{name} needs a value.");
+        return args[++i];
+    }
+
+    private static string Text(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{name} needs a non-empty value.") : value;
+
+    private static int AnyInt(string name, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new CommandLineException($"{name} expects a whole number, not '{value}'.");
+
+    private static int PositiveInt(string name, string value)
+    {
+        var n = AnyInt(name, value);
+        return n >= 1 ? n : throw new CommandLineException($"{name} must be at least 1, not {n}.");
+    }
+
+    private static int NonNegativeInt(string name, string value)
+    {
+        var n = AnyInt(name, value);
+        return n >= 0 ? n : throw new CommandLineException($"{name} must not be negative, not {n}.");
+    }
+
+    private static double PositiveSeconds(string name, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s))
+            throw new CommandLineException($"{name} expects a number of seconds, not '{value}'.");
+        return s > 0 ? s : throw new CommandLineException($"{name} must be more than 0, not {value}.");
+    }
+}

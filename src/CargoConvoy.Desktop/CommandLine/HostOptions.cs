@@ -1,0 +1,20 @@
+namespace CargoConvoy.Desktop.CommandLine;
+
+/// <summary>What the command line asked for. Null means "not given".</summary>
+public sealed record HostOptions
+{
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDirectory { get; init; }
+    public string? ContentDirectory { get; init; }
+    public string? Scene { get; init; }
+    public int? Enemies { get; init; }
+    public bool Autoplay { get; init; }
+    public string? Screenshot { get; init; }
+
+    /// <summary>True when the run ends by itself after a number of frames or seconds.</summary>
+    public bool HasRunLimit => Frames != null || Seconds != null;
+}

@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using CargoConvoy.Desktop.Hosting;
+using CargoConvoy.Desktop.Windowing;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using World = CargoConvoy.Engine.World;
+
+namespace CargoConvoy.Desktop;
+
+/// <summary>
+/// The desktop window: feeds pointer and keys to the world, ticks it once per frame, and draws the 9:16
+/// game area letterboxed in the window. What the game area shows is drawn in <see cref="DrawGameArea"/>.
+/// </summary>
+public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly World _world;
+    private readonly RunStats _stats;
+    private readonly RunLimit _limit;
+    private readonly string? _screenshotPath;
+    private readonly Func<bool> _stopRequested;
+
+    private SpriteBatch? _batch;
+    private StatusOverlay? _overlay;
+    private Rectangle _area;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _f11WasDown;
+    private bool _resizing;
+    private bool _finishing;
+
+    private long _fpsWindowStart = Stopwatch.GetTimestamp();
+    private int _fpsFrames;
+    private int _fps;
+
+    public ConvoyGame(World world, RunStats stats, RunLimit limit, string? screenshotPath, Func<bool> stopRequested)
+    {
+        _world = world;
+        _stats = stats;
+        _limit = limit;
+        _screenshotPath = screenshotPath;
+        _stopRequested = stopRequested;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Letterbox.DefaultWidth,
+            PreferredBackBufferHeight = Letterbox.DefaultHeight,
+            IsFullScreen = false,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsMouseVisible = true;
+        Window.Title = "Cargo Convoy";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>Failure saving the screenshot, if any; the run then ends with an error.</summary>
+    public Exception? ScreenshotError { get; private set; }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _overlay = new StatusOverlay(GraphicsDevice);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_stopRequested()) _finishing = true;
+        if (_finishing) return; // the last frame is drawn, then the loop ends
+
+        ApplyFrameRate();
+        var pp = GraphicsDevice.PresentationParameters;
+        _area = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        Engine.Screen.Width = Math.Max(1, _area.Width);
+        Engine.Screen.Height = Math.Max(1, _area.Height);
+        FeedInput();
+
+        _stats.BeginTick();
+        _world.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _stats.EndTick();
+
+        if (_limit.Reached(_stats.Frames, _world.Clock.UnscaledTime)) _finishing = true;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_finishing && _screenshotPath != null) SaveScreenshot(_screenshotPath);
+        var before = GraphicsDevice.Metrics.DrawCount;
+        DrawFrame();
+        _stats.DrawCalls = (int)(GraphicsDevice.Metrics.DrawCount - before);
+        CountFrame();
+        base.Draw(gameTime);
+        if (_finishing) Exit();
+    }
+
+    /// <summary>Draws the whole window: black bars, then the game area.</summary>
+    private void DrawFrame()
+    {
+        var device = GraphicsDevice;
+        var full = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        device.Viewport = full;
+        device.Clear(Color.Black);
+        if (_area.Width <= 0 || _area.Height <= 0) return;
+        device.Viewport = new Viewport(_area);
+        DrawGameArea(_area);
+        device.Viewport = full;
+    }
+
+    /// <summary>Draws what the game area shows; the viewport is the game area, (0,0) its top-left pixel.</summary>
+    private void DrawGameArea(Rectangle area)
+    {
+        _overlay!.Draw(_batch!, area, _world, _fps);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+        GraphicsDevice.SetRenderTarget(target);
+        DrawFrame();
+        GraphicsDevice.SetRenderTarget(null);
+        try
+        {
+            Screenshot.SavePng(target, path);
+            Engine.Log.Info($"Screenshot saved to '{Path.GetFullPath(path)}' ({target.Width}x{target.Height}).");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotError = e;
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        var fps = _world.TargetFrameRate;
+        if (fps == _appliedFrameRate) return;
+        _appliedFrameRate = fps;
+        if (fps > 0)
+        {
+            IsFixedTimeStep = true;
+            TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / fps);
+        }
+        else IsFixedTimeStep = false;
+    }
+
+    private void FeedInput()
+    {
+        var keyboard = Keyboard.GetState();
+        KeyMap.Feed(keyboard, _world.Input);
+        var f11 = keyboard.IsKeyDown(Keys.F11);
+        if (f11 && !_f11WasDown) ToggleFullScreen();
+        _f11WasDown = f11;
+
+        var mouse = Mouse.GetState();
+        var inside = Letterbox.ToGameArea(mouse.Position, _area, out var position);
+        _world.Input.FeedPointer(IsActive && mouse.LeftButton == ButtonState.Pressed, position, inside);
+    }
+
+    private void ToggleFullScreen()
+    {
+        _resizing = true;
+        try
+        {
+            if (!_graphics.IsFullScreen)
+            {
+                _graphics.IsFullScreen = true;
+            }
+            else
+            {
+                _graphics.IsFullScreen = false;
+                _graphics.PreferredBackBufferWidth = Letterbox.DefaultWidth;
+                _graphics.PreferredBackBufferHeight = Letterbox.DefaultHeight;
+            }
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _resizing = false;
+        }
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing || _graphics.IsFullScreen) return;
+        var size = Window.ClientBounds;
+        if (size.Width <= 0 || size.Height <= 0) return;
+        if (size.Width == _graphics.PreferredBackBufferWidth && size.Height == _graphics.PreferredBackBufferHeight) return;
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = size.Width;
+            _graphics.PreferredBackBufferHeight = size.Height;
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _resizing = false;
+        }
+    }
+
+    private void CountFrame()
+    {
+        _fpsFrames++;
+        var now = Stopwatch.GetTimestamp();
+        var elapsed = (now - _fpsWindowStart) / (double)Stopwatch.Frequency;
+        if (elapsed < 1.0) return;
+        _fps = (int)Math.Round(_fpsFrames / elapsed);
+        _fpsFrames = 0;
+        _fpsWindowStart = now;
+    }
+
+    protected override void UnloadContent()
+    {
+        _overlay?.Dispose();
+        _batch?.Dispose();
+        base.UnloadContent();
+    }
+}

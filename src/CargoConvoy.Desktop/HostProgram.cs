@@ -1,0 +1,147 @@
+using CargoConvoy.Desktop.CommandLine;
+using CargoConvoy.Desktop.Hosting;
+using CargoConvoy.Desktop.Windowing;
+using CargoConvoy.Engine;
+using CargoConvoy.Engine.Services;
+using CargoConvoy.Game;
+
+namespace CargoConvoy.Desktop;
+
+/// <summary>
+/// Start-up and end of the desktop program: options, logs, the world, the headless or window loop,
+/// the run summary, saving at exit and the exit code.
+/// </summary>
+public static class HostProgram
+{
+    public const string LogFolderName = "logs";
+    public const string LogFileName = "CargoConvoy.log";
+
+    /// <summary>Frames a window run shows before its screenshot when no limit is given.</summary>
+    public const int DefaultScreenshotFrames = 120;
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        HostOptions options;
+        try
+        {
+            options = CommandLineParser.Parse(args);
+            if (options.Help)
+            {
+                stdout.Write(CommandLineParser.Usage);
+                return ExitCodes.Success;
+            }
+            CheckFolders(options);
+            SceneTable.IndexOf(options.Scene);
+        }
+        catch (Exception e) when (e is CommandLineException or ArgumentException)
+        {
+            stderr.WriteLine($"CargoConvoy: {e.Message}");
+            stderr.WriteLine("Run with --help to see the options.");
+            return ExitCodes.BadOptions;
+        }
+
+        var dataFolder = Path.GetFullPath(options.DataDirectory ?? DataFolders.Default());
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        var file = OpenLogFile(dataFolder);
+        try
+        {
+            return RunWorld(options, dataFolder, stdout);
+        }
+        catch (Exception e) when (ContentErrors.Find(e) is { } content)
+        {
+            Log.Error($"Bad content: {content.Message}");
+            return ExitCodes.BadContent;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game stopped on an error: {e}");
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            if (file != null)
+            {
+                Log.RemoveSink(file);
+                file.Dispose();
+            }
+            Log.RemoveSink(console);
+        }
+    }
+
+    private static int RunWorld(HostOptions options, string dataFolder, TextWriter stdout)
+    {
+        var seed = options.Seed ?? (options.Headless ? 1 : Environment.TickCount & int.MaxValue);
+        Log.Info($"Cargo Convoy starting: {(options.Headless ? "headless" : "window")}, seed {seed}, data in '{dataFolder}'.");
+        Screen.Width = Letterbox.DefaultWidth;
+        Screen.Height = Letterbox.DefaultHeight;
+
+        var world = GameApp.CreateWorld(new GameAppOptions
+        {
+            Seed = seed,
+            DataFolder = dataFolder,
+            ContentDirectory = options.ContentDirectory == null ? null : Path.GetFullPath(options.ContentDirectory),
+            SceneName = options.Scene,
+            StressEnemies = options.Enemies ?? new GameAppOptions().StressEnemies,
+            Autoplay = options.Autoplay,
+        });
+        var shutdown = new WorldShutdown(world);
+        using var signals = new StopSignals(shutdown.Run);
+        var stats = new RunStats();
+        bool interrupted;
+        try
+        {
+            if (options.Headless)
+            {
+                interrupted = HeadlessRunner.Run(world, RunLimit.From(options, RunLimit.DefaultHeadlessFrames), stats, () => signals.StopRequested);
+            }
+            else
+            {
+                var limit = RunLimit.From(options, options.Screenshot != null ? DefaultScreenshotFrames : null);
+                using var game = new ConvoyGame(world, stats, limit, options.Screenshot, () => signals.StopRequested);
+                game.Run();
+                interrupted = signals.StopRequested;
+                if (game.ScreenshotError != null)
+                {
+                    Log.Error($"Could not save the screenshot to '{options.Screenshot}': {game.ScreenshotError.Message}");
+                    return ExitCodes.Failure;
+                }
+            }
+        }
+        finally
+        {
+            shutdown.Run();
+        }
+
+        if (options.Headless || options.HasRunLimit)
+        {
+            stdout.WriteLine(RunSummary.Build(world, stats, options.Headless ? "headless" : "window", interrupted));
+            stdout.Flush();
+        }
+        return ExitCodes.Success;
+    }
+
+    private static void CheckFolders(HostOptions options)
+    {
+        if (options.ContentDirectory != null && !Directory.Exists(options.ContentDirectory))
+            throw new CommandLineException($"--content: there is no folder '{options.ContentDirectory}'.");
+        if (options.DataDirectory != null && File.Exists(options.DataDirectory))
+            throw new CommandLineException($"--data-dir: '{options.DataDirectory}' is a file, not a folder.");
+    }
+
+    private static FileLogSink? OpenLogFile(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, LogFolderName, LogFileName);
+        try
+        {
+            var sink = new FileLogSink(path);
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No log file: cannot write '{path}': {e.Message}");
+            return null;
+        }
+    }
+}
