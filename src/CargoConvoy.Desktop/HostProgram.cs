@@ -31,9 +31,9 @@ public static class HostProgram
                 return ExitCodes.Success;
             }
             CheckFolders(options);
-            SceneTable.IndexOf(options.Scene);
+            CheckScene(options.Scene);
         }
-        catch (Exception e) when (e is CommandLineException or ArgumentException)
+        catch (CommandLineException e)
         {
             stderr.WriteLine($"CargoConvoy: {e.Message}");
             stderr.WriteLine("Run with --help to see the options.");
@@ -72,9 +72,10 @@ public static class HostProgram
     private static int RunWorld(HostOptions options, string dataFolder, TextWriter stdout)
     {
         var seed = options.Seed ?? (options.Headless ? 1 : Environment.TickCount & int.MaxValue);
-        Log.Info($"Cargo Convoy starting: {(options.Headless ? "headless" : "window")}, seed {seed}, data in '{dataFolder}'.");
         Screen.Width = Letterbox.DefaultWidth;
         Screen.Height = Letterbox.DefaultHeight;
+        using var signals = new StopSignals();
+        Log.Info($"Cargo Convoy starting: {(options.Headless ? "headless" : "window")}, seed {seed}, data in '{dataFolder}'.");
 
         var world = GameApp.CreateWorld(new GameAppOptions
         {
@@ -86,7 +87,7 @@ public static class HostProgram
             Autoplay = options.Autoplay,
         });
         var shutdown = new WorldShutdown(world);
-        using var signals = new StopSignals(shutdown.Run);
+        signals.OnProcessExit = shutdown.Run;
         var stats = new RunStats();
         bool interrupted;
         try
@@ -127,6 +128,18 @@ public static class HostProgram
             throw new CommandLineException($"--content: there is no folder '{options.ContentDirectory}'.");
         if (options.DataDirectory != null && File.Exists(options.DataDirectory))
             throw new CommandLineException($"--data-dir: '{options.DataDirectory}' is a file, not a folder.");
+    }
+
+    private static void CheckScene(string? scene)
+    {
+        try
+        {
+            SceneTable.IndexOf(scene);
+        }
+        catch (ArgumentException)
+        {
+            throw new CommandLineException($"--scene: there is no scene '{scene}'; the scenes are {string.Join(", ", SceneTable.Names())}.");
+        }
     }
 
     private static FileLogSink? OpenLogFile(string dataFolder)

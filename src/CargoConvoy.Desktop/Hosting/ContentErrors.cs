@@ -11,7 +11,7 @@ public static class ContentErrors
         for (var depth = 0; e != null && depth < 16; depth++)
         {
             if (e is InvalidDataException || IsContentException(e.GetType())) return e;
-            e = e is AggregateException { InnerExceptions.Count: 1 } agg ? agg.InnerExceptions[0] : e.InnerException;
+            e = e.InnerException;
         }
         return null;
     }

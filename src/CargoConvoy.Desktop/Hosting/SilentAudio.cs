@@ -31,4 +31,6 @@ public static class SilentAudio
     {
         if (Interlocked.Exchange(ref _reported, 1) == 0) Log.Warning($"{NoDeviceMessage} ({detail})");
     }
+
+    internal static void ForgetReport() => Interlocked.Exchange(ref _reported, 0);
 }

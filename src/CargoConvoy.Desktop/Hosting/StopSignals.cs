@@ -9,15 +9,14 @@ namespace CargoConvoy.Desktop.Hosting;
 /// </summary>
 public sealed class StopSignals : IDisposable
 {
-    private readonly Action _onProcessExit;
     private readonly PosixSignalRegistration? _sigterm;
     private volatile bool _requested;
+    private volatile Action? _onProcessExit;
 
-    public StopSignals(Action onProcessExit)
+    public StopSignals()
     {
-        _onProcessExit = onProcessExit;
         Console.CancelKeyPress += OnCancelKeyPress;
-        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExitEvent;
         try
         {
             _sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSigterm);
@@ -29,6 +28,13 @@ public sealed class StopSignals : IDisposable
     }
 
     public bool StopRequested => _requested;
+
+    /// <summary>Runs if the process exits while the signals are watched (the last chance to save).</summary>
+    public Action? OnProcessExit
+    {
+        get => _onProcessExit;
+        set => _onProcessExit = value;
+    }
 
     /// <summary>Asks the loop to stop after the current frame.</summary>
     public void RequestStop() => _requested = true;
@@ -47,12 +53,12 @@ public sealed class StopSignals : IDisposable
         _requested = true;
     }
 
-    private void OnProcessExit(object? sender, EventArgs e) => _onProcessExit();
+    private void OnProcessExitEvent(object? sender, EventArgs e) => _onProcessExit?.Invoke();
 
     public void Dispose()
     {
         Console.CancelKeyPress -= OnCancelKeyPress;
-        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExitEvent;
         _sigterm?.Dispose();
     }
 }
