@@ -1,0 +1,8 @@
+namespace CargoConvoy.Game.Sound;
+
+internal enum NoiseFilter
+{
+    Lowpass,
+    Bandpass,
+    Highpass,
+}
