@@ -20,7 +20,12 @@ public static class GameStatics
         DataManager.ResetStatics,
         // Data
         ResourcesData.ResetStatics,
+        // Rewards
+        Reward.ResetStatics,
         // Levels, tutorial, energy
+        LevelManager.ResetStatics,
+        EnemyBase.ResetStatics,
+        EnemyWave.ResetStatics,
 
         // Convoy, combat, player, enemies
 

@@ -1,0 +1,77 @@
+using System.Collections;
+using CargoConvoy.Engine.Audio;
+using CargoConvoy.Game.Management;
+
+namespace CargoConvoy.Game;
+
+/// <summary>
+/// Plays the sound effects by identifier and owns the background music; both obey the player's sound switch.
+/// </summary>
+public class SoundManager : Singleton<SoundManager>
+{
+    /// <summary>Plays the sound effects as one-shots.</summary>
+    public AudioSource? MusicSource;
+
+    public AudioSource? BGMusicSource;
+
+    [SerializeField] internal float _FadeDuration = 1f;
+
+    public DictionarySounds SoundEffects = new();
+
+    public List<string> editableEnums = new();
+
+    private Action? _onSoundToggle;
+
+    protected override void OnEnable()
+    {
+        _onSoundToggle ??= OnSoundToggleChanged;
+        StorageManager.OnSoundToggle += _onSoundToggle;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onSoundToggle != null) StorageManager.OnSoundToggle -= _onSoundToggle;
+    }
+
+    /// <summary>Fills the editor's list of identifier names when it is empty.</summary>
+    public void OnValidate()
+    {
+        if (editableEnums.Count != 0) return;
+        foreach (var name in Enum.GetNames<eSounds>()) editableEnums.Add(name);
+    }
+
+    public void PlaySoundFX(eSounds i_Sound)
+    {
+        if (!StorageManager.Instance.SoundOn) return;
+        if (!SoundEffects.TryGetValue(i_Sound, out var data) || data == null) return;
+        if (MusicSource != null) MusicSource.PlayOneShot(data.AudioClip, data.Volume);
+    }
+
+    public void FadeOutAndRestart()
+    {
+        if (!StorageManager.Instance.SoundOn) return;
+        StartCoroutine(FadeOutCoroutine());
+    }
+
+    public void OnSoundToggleChanged()
+    {
+        if (BGMusicSource == null) return;
+        if (StorageManager.Instance.SoundOn) BGMusicSource.Play();
+        else BGMusicSource.Stop();
+    }
+
+    private IEnumerator FadeOutCoroutine()
+    {
+        var source = BGMusicSource;
+        if (source == null) yield break;
+        var startVolume = source.Volume;
+        while (source.Volume > 0f)
+        {
+            source.Volume -= startVolume * Time.DeltaTime / _FadeDuration;
+            yield return null;
+        }
+        source.Stop();
+        source.Volume = startVolume;
+        source.Play();
+    }
+}
