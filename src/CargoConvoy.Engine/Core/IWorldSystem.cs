@@ -6,6 +6,12 @@ public interface IWorldSystem
     /// <summary>Lower runs first within each phase.</summary>
     int Order => 0;
 
+    /// <summary>
+    /// Once per tick after the input latch and the Start of newly enabled components, before fixed
+    /// steps and Update (the UI dispatches pointer events here so game code sees them this frame).
+    /// </summary>
+    void EarlyUpdate() { }
+
     /// <summary>After the FixedUpdate of every component, once per physics step.</summary>
     void FixedStep(float fixedDeltaTime) { }
 

@@ -6,7 +6,8 @@ namespace CargoConvoy.Engine;
 /// The running game world: scene objects, the component lifecycle, time, routines, delayed calls
 /// and the subsystems ticked each frame. Single-threaded; one world is current at a time.
 ///
-/// Tick order: time advance → Start for newly enabled components → fixed steps at 0.02 s
+/// Tick order: time advance and input latch → Start for newly enabled components → systems'
+/// EarlyUpdate (UI pointer events) → fixed steps at 0.02 s
 /// (FixedUpdate, physics step, contact callbacks) → Update → timed routines and delayed calls →
 /// tweens → LateUpdate (camera brain) → deferred destruction → pending scene load.
 /// </summary>
@@ -78,6 +79,7 @@ public sealed partial class World
         Input.BeginFrame();
 
         RunStarts();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].EarlyUpdate();
 
         _fixedAccumulator += Clock.DeltaTime;
         var steps = 0;

@@ -21,6 +21,15 @@ public struct UiDrawCommand
     public UiFillMethod Fill;
     public float FillAmount;
 
+    /// <summary>
+    /// Where the fill starts, as seen on screen. Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top.
+    /// Radial360: 0 bottom, 1 right, 2 top, 3 left.
+    /// </summary>
+    public byte FillOrigin;
+
+    /// <summary>Radial fills sweep clockwise (on screen) from their origin when true.</summary>
+    public bool FillClockwise;
+
     /// <summary>0..1 blend to the grey disabled look.</summary>
     public float Grey;
 

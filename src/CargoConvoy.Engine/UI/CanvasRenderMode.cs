@@ -1,0 +1,10 @@
+namespace CargoConvoy.Engine.UI;
+
+public enum CanvasRenderMode : byte
+{
+    /// <summary>Drawn over the game in canvas pixels, above every world-space canvas.</summary>
+    ScreenSpaceOverlay,
+
+    /// <summary>Laid out in world units and projected through <see cref="UiSystem.WorldToScreen"/> (bars over enemies).</summary>
+    WorldSpace,
+}

@@ -1,0 +1,9 @@
+namespace CargoConvoy.Engine.UI;
+
+public enum SliderDirection : byte
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}
