@@ -3,7 +3,7 @@ namespace CargoConvoy.Engine.Cameras;
 /// <summary>A blend style and its duration in seconds; Custom maps elapsed 0..1 to weight 0..1 through <see cref="CustomCurve"/>.</summary>
 public readonly struct CameraBlendDefinition
 {
-    public CameraBlendDefinition(CameraBlendStyle style, float time, Func<float, float>? customCurve = null)
+    public CameraBlendDefinition(CameraBlendStyle style, float time, AnimationCurve? customCurve = null)
     {
         Style = style;
         Time = time;
@@ -12,7 +12,7 @@ public readonly struct CameraBlendDefinition
 
     public CameraBlendStyle Style { get; }
     public float Time { get; }
-    public Func<float, float>? CustomCurve { get; }
+    public AnimationCurve? CustomCurve { get; }
 
     /// <summary>True when switching to a camera with this blend jumps at once.</summary>
     public bool IsCut => Style == CameraBlendStyle.Cut || Time <= 0f;
@@ -33,7 +33,7 @@ public readonly struct CameraBlendDefinition
             case CameraBlendStyle.EaseOut: return t * t;
             case CameraBlendStyle.HardIn: { var u = 1f - t; return 1f - u * u * u; }
             case CameraBlendStyle.HardOut: return t * t * t;
-            case CameraBlendStyle.Custom: return CustomCurve != null ? CustomCurve(t) : t;
+            case CameraBlendStyle.Custom: return CustomCurve != null ? CustomCurve.Evaluate(t) : t;
             default: return t;
         }
     }

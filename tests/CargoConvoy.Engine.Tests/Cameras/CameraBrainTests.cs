@@ -49,7 +49,7 @@ public sealed class CameraBrainTests
         _world.Tick(Dt);
         Assert.Equal(a.Transform.Position, _camera.Transform.Position);
 
-        _brain.DefaultBlend = new CameraBlendDefinition(style, 1.5f, static t => t * t);
+        _brain.DefaultBlend = new CameraBlendDefinition(style, 1.5f, AnimationCurve.EaseInOut(0f, 0f, 1f, 1f));
         a.Priority = 0;
         b.Priority = 1;
         _world.Tick(Dt); // the switch: still showing the old shot
@@ -197,8 +197,18 @@ public sealed class CameraBrainTests
     [InlineData(CameraBlendStyle.EaseInOut, 0f, 0f)]
     [InlineData(CameraBlendStyle.HardOut, 1f, 1f)]
     [InlineData(CameraBlendStyle.Linear, 2f, 1f)]        // clamped
+    [InlineData(CameraBlendStyle.Custom, 0.5f, 0.5f)]    // no curve: linear
     public void Blend_curves_weigh_the_new_shot(CameraBlendStyle style, float t, float weight)
     {
         Assert.Equal(weight, new CameraBlendDefinition(style, 1f).Evaluate(t), 5);
+    }
+
+    [Fact]
+    public void A_custom_blend_follows_its_curve()
+    {
+        var curve = AnimationCurve.Linear(0f, 0f, 1f, 0.5f);
+        var blend = new CameraBlendDefinition(CameraBlendStyle.Custom, 1f, curve);
+        Assert.Equal(0.25f, blend.Evaluate(0.5f), 4);
+        Assert.Equal(1f, blend.Evaluate(1f)); // a finished blend always lands on the new shot
     }
 }
