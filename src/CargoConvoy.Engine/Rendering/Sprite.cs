@@ -30,5 +30,8 @@ public sealed class Sprite
     public int AtlasX { get; set; }
     public int AtlasY { get; set; }
 
+    /// <summary>Set by the desktop atlas once the picture has a place on the page.</summary>
+    public bool AtlasPacked { get; set; }
+
     public override string ToString() => Key;
 }

@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using System.Text;
+using CargoConvoy.Engine;
+using CargoConvoy.Engine.Cameras;
+using CargoConvoy.Engine.Rendering;
+using CargoConvoy.Engine.UI;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EColor = CargoConvoy.Engine.Color;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace CargoConvoy.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world into the game area: the sky, then sprites, particles, trails and world text sorted by
+/// sorting layer, order and depth, then lights added on top, then the UI draw list scaled from the
+/// 1080×1920 reference canvas. Everything but text comes from one atlas page, so the world goes out
+/// in one pass. Allocates nothing per frame once warm (the debug overlay formats text when shown).
+/// </summary>
+public sealed partial class WorldRenderer : IDisposable
+{
+    public const float UiReferenceWidth = 1080f;
+    public const float UiReferenceHeight = 1920f;
+
+    private GraphicsDevice _device = null!;
+    private SpriteBatch _batch = null!;
+    private SpriteAtlas _atlas = null!;
+    private FontSystem _fonts = null!;
+    private TextPainter _text = null!;
+    private Texture2D _texture = null!;
+    private DrawItem[] _items = new DrawItem[1024];
+    private int _itemCount;
+    private bool _f3WasDown;
+    private readonly StringBuilder _overlay = new(256);
+    private long _lastFrameTicks;
+    private long _batchEndStart;
+    private double _fps;
+
+    // The view of the frame being drawn.
+    private float _ppu, _camX, _camY, _camZ, _halfW, _halfH, _viewHalfWorldW, _viewHalfWorldH;
+
+    public WorldRenderer(SpriteLibrary? library = null) => Library = library ?? SpriteLibrary.Shared;
+
+    public SpriteLibrary Library { get; }
+
+    /// <summary>Atlas pixels per sprite pixel; set before <see cref="LoadContent"/>.</summary>
+    public float AtlasScale { get; set; } = 1f;
+
+    /// <summary>Where the UI draw list comes from (the UI system's list of the frame).</summary>
+    public Func<World, UiDrawList?>? UiDrawListSource { get; set; }
+
+    /// <summary>GPU draw calls issued by the last <see cref="Draw"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Quads submitted by the last <see cref="Draw"/> (sprites, overlays, particles, glyphs).</summary>
+    public int SpriteCount { get; private set; }
+
+    /// <summary>CPU time of the last <see cref="Draw"/> in milliseconds.</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
+    /// <summary>Of that, the time spent collecting, sorting and batching the world before the batch went to the driver.</summary>
+    public double LastPrepareMilliseconds { get; private set; }
+
+    public bool ShowOverlay { get; set; }
+    public SpriteAtlas Atlas => _atlas;
+    public ITextMeasurer TextMeasurer { get; private set; } = new ApproximateTextMeasurer();
+
+    public void LoadContent(GraphicsDevice device, string fontPath)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _fonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        _fonts.AddFont(File.ReadAllBytes(fontPath));
+        _text = new TextPainter(_fonts);
+        TextMeasurer = new FontStashTextMeasurer(_fonts);
+        RebuildAtlas();
+        CreateRadialResources();
+    }
+
+    /// <summary>Repaints the atlas (done by itself when the library gains sprites).</summary>
+    public void RebuildAtlas()
+    {
+        var watch = Stopwatch.StartNew();
+        _atlas?.Dispose();
+        _atlas = SpriteAtlasBuilder.BuildAndUpload(_device, Library, AtlasScale);
+        _texture = _atlas.Texture!;
+        Log.Info($"Sprite atlas: {_atlas.PackedCount} pictures on a {_atlas.PageSize}² page in {watch.ElapsedMilliseconds} ms.");
+    }
+
+    public void Draw(World world, Rectangle gameArea)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var drawsBefore = _device.Metrics.DrawCount;
+        if (_atlas.LibraryVersion != Library.Version) RebuildAtlas();
+        PollOverlayKey(world);
+        SpriteCount = 0;
+
+        var savedViewport = _device.Viewport;
+        _device.Viewport = new Viewport(gameArea.X, gameArea.Y, gameArea.Width, gameArea.Height);
+        var registry = RenderRegistry.Of(world);
+        var cam = registry.MainCamera;
+        SetView(cam, gameArea.Width, gameArea.Height);
+
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        DrawBackdrop(registry, cam, gameArea.Width, gameArea.Height);
+        if (cam != null)
+        {
+            Collect(registry);
+            DrawItemSorter.Sort(_items, _itemCount);
+            for (var i = 0; i < _itemCount; i++) DrawOne(registry, in _items[i]);
+        }
+        _batchEndStart = Stopwatch.GetTimestamp();
+        _batch.End();
+
+        LastPrepareMilliseconds = (_batchEndStart - start) * 1000.0 / Stopwatch.Frequency;
+        if (cam != null && registry.Lights.Count > 0) DrawLights(registry);
+
+        var ui = UiDrawListSource?.Invoke(world);
+        if (ui != null && ui.Count > 0) DrawUi(ui, gameArea.Width, gameArea.Height);
+
+        if (ShowOverlay) DrawOverlay(registry);
+
+        _device.Viewport = savedViewport;
+        DrawCalls = (int)(_device.Metrics.DrawCount - drawsBefore);
+        var end = Stopwatch.GetTimestamp();
+        LastDrawMilliseconds = (end - start) * 1000.0 / Stopwatch.Frequency;
+        if (_lastFrameTicks != 0)
+        {
+            var frame = (end - _lastFrameTicks) / (double)Stopwatch.Frequency;
+            if (frame > 0) _fps = _fps == 0 ? 1.0 / frame : _fps * 0.9 + 0.1 / frame;
+        }
+        _lastFrameTicks = end;
+    }
+
+    private void PollOverlayKey(World world)
+    {
+        var down = world.Input.GetKey(Engine.Input.Key.F3);
+        if (down && !_f3WasDown) ShowOverlay = !ShowOverlay;
+        _f3WasDown = down;
+    }
+
+    private void SetView(Camera? cam, int width, int height)
+    {
+        _halfW = width * 0.5f;
+        _halfH = height * 0.5f;
+        if (cam == null) return;
+        var size = MathF.Max(cam.OrthographicSize, 0.0001f);
+        _ppu = height / (2f * size);
+        var p = cam.Transform.Position;
+        _camX = p.X;
+        _camY = p.Y;
+        _camZ = p.Z;
+        _viewHalfWorldH = size;
+        _viewHalfWorldW = size * width / height;
+    }
+
+    private Vector2 ToScreen(float wx, float wy) => new((wx - _camX) * _ppu + _halfW, _halfH - (wy - _camY) * _ppu);
+
+    private bool Offscreen(float wx, float wy, float radius) =>
+        MathF.Abs(wx - _camX) - radius > _viewHalfWorldW || MathF.Abs(wy - _camY) - radius > _viewHalfWorldH;
+
+    /// <summary>Straight-alpha engine colour to the premultiplied colour the batch blends with.</summary>
+    private static XColor Premul(EColor c, float alpha = 1f)
+    {
+        var a = Math.Clamp(c.A * alpha, 0f, 1f);
+        return new XColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    private Rectangle WhiteSource()
+    {
+        var r = _atlas.Source(_atlas.Builtins.White);
+        return new Rectangle(r.X + r.Width / 4, r.Y + r.Height / 4, Math.Max(1, r.Width / 2), Math.Max(1, r.Height / 2));
+    }
+
+    private void FillRect(float x, float y, float w, float h, XColor color)
+    {
+        var src = WhiteSource();
+        _batch.Draw(_texture, new Vector2(x, y), src, color, 0f, Vector2.Zero, new Vector2(w / src.Width, h / src.Height), SpriteEffects.None, 0f);
+        SpriteCount++;
+    }
+
+    private void DrawBackdrop(RenderRegistry registry, Camera? cam, int width, int height)
+    {
+        FillRect(0, 0, width, height, Premul(cam?.BackgroundColor ?? EColor.Black));
+        // Sky: the fog colour at the horizon fading up into the sky colour.
+        var top = registry.Skybox?.Color ?? registry.SkyColor;
+        FillRect(0, 0, width, height, Premul(registry.FogColor));
+        var ramp = _atlas.Source(_atlas.Builtins.SkyRamp);
+        var inner = new Rectangle(ramp.X + 1, ramp.Y, Math.Max(1, ramp.Width - 2), ramp.Height);
+        _batch.Draw(_texture, Vector2.Zero, inner, Premul(top), 0f, Vector2.Zero,
+            new Vector2((float)width / inner.Width, height * 0.85f / inner.Height), SpriteEffects.None, 0f);
+        SpriteCount++;
+    }
+
+    public void Dispose()
+    {
+        _atlas?.Dispose();
+        _batch?.Dispose();
+        _fonts?.Dispose();
+        _radialEffect?.Dispose();
+    }
+}
