@@ -151,6 +151,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         rb.FrozenY = pos.Y;
         body.LinearDamping = Damping(rb.Drag);
         body.AngularDamping = Damping(rb.AngularDrag);
+        body.SleepingAllowed = rb.SleepingAllowed;
         ApplySettings(rb);
 
         // Colliders below this body (up to a nested body) now move with it.

@@ -19,6 +19,7 @@ public sealed class Rigidbody2D : Component
     private float _drag;
     private float _angularDrag = 0.05f;
     private float _gravityScale = 1f;
+    private bool _sleepingAllowed = true;
 
     // Values held while the body is out of the simulation.
     private Vector2 _velocity;
@@ -184,6 +185,17 @@ public sealed class Rigidbody2D : Component
     }
 
     public bool IsAwake => Body != null && Body.Awake;
+
+    /// <summary>Whether the body may fall asleep when it comes to rest (default true).</summary>
+    public bool SleepingAllowed
+    {
+        get => _sleepingAllowed;
+        set
+        {
+            _sleepingAllowed = value;
+            if (Body != null) Body.SleepingAllowed = value;
+        }
+    }
 
     /// <summary>True while the body takes part in the simulation.</summary>
     public bool IsSimulated => Body != null;
