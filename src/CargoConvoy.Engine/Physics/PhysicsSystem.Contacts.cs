@@ -1,7 +1,6 @@
 extern alias Aether;
 using System.Numerics;
 using AC = Aether::nkast.Aether.Physics2D.Collision;
-using ACommon = Aether::nkast.Aether.Physics2D.Common;
 using AD = Aether::nkast.Aether.Physics2D.Dynamics;
 using AContacts = Aether::nkast.Aether.Physics2D.Dynamics.Contacts;
 

@@ -1,7 +1,6 @@
 extern alias Aether;
 using System.Numerics;
 using AD = Aether::nkast.Aether.Physics2D.Dynamics;
-using AV = Aether::nkast.Aether.Physics2D.Common.Vector2;
 
 namespace CargoConvoy.Engine.Physics;
 
@@ -15,7 +14,6 @@ public sealed partial class PhysicsSystem
     internal void Step(float dt)
     {
         if (dt <= 0f) return;
-        _stepIndex++;
         for (var i = 0; i < _bodies.Count; i++) BeforeStep(_bodies[i], dt);
         for (var i = 0; i < _colliders.Count; i++) SyncCollider(_colliders[i]);
 
@@ -31,25 +29,7 @@ public sealed partial class PhysicsSystem
     private void BeforeStep(Rigidbody2D rb, float dt)
     {
         var body = rb.Body!;
-        var t = rb.Transform;
-        if (t.Version != rb.SyncedVersion)
-        {
-            // Code moved the transform: the body jumps there and keeps its velocity.
-            PhysicsMath.Pose(t, out var pos, out var angle);
-            if (pos != rb.SyncedPosition || angle != rb.SyncedAngle)
-            {
-                var p = PhysicsMath.ToAether(pos);
-                body.SetTransform(ref p, angle);
-                body.Awake = true;
-                WakeTouching(body);
-                rb.SyncedPosition = pos;
-                rb.SyncedAngle = angle;
-                rb.FrozenX = pos.X;
-                rb.FrozenY = pos.Y;
-                if (rb.BodyType != RigidbodyType2D.Dynamic) MarkMoved(rb);
-            }
-            rb.SyncedVersion = t.Version;
-        }
+        if (rb.Transform.Version != rb.SyncedVersion) FollowTransform(rb);
         if (rb.BodyType == RigidbodyType2D.Static) return;
 
         if (rb.HasMoveTarget || rb.HasRotationTarget)
@@ -78,6 +58,27 @@ public sealed partial class PhysicsSystem
             if (frozenY) v.Y = 0f;
             body.LinearVelocity = v;
         }
+    }
+
+    /// <summary>Code moved the body's transform: the body jumps there and keeps its velocity.</summary>
+    internal void FollowTransform(Rigidbody2D rb)
+    {
+        var body = rb.Body!;
+        var t = rb.Transform;
+        PhysicsMath.Pose(t, out var pos, out var angle);
+        if (pos != rb.SyncedPosition || angle != rb.SyncedAngle)
+        {
+            var p = PhysicsMath.ToAether(pos);
+            body.SetTransform(ref p, angle);
+            body.Awake = true;
+            WakeTouching(body);
+            rb.SyncedPosition = pos;
+            rb.SyncedAngle = angle;
+            rb.FrozenX = pos.X;
+            rb.FrozenY = pos.Y;
+            if (rb.BodyType != RigidbodyType2D.Dynamic) MarkMoved(rb);
+        }
+        rb.SyncedVersion = t.Version;
     }
 
     private void AfterStep(Rigidbody2D rb)

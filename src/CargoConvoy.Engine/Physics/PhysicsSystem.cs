@@ -1,7 +1,6 @@
 extern alias Aether;
 using System.Numerics;
 using AD = Aether::nkast.Aether.Physics2D.Dynamics;
-using AV = Aether::nkast.Aether.Physics2D.Common.Vector2;
 
 namespace CargoConvoy.Engine.Physics;
 
@@ -28,7 +27,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
     private readonly uint[] _collides = new uint[32];
     private Vector2 _gravity = new(0f, -9.81f);
     private int _nextColliderId = 1;
-    private int _stepIndex;
+    private readonly AD.QueryReportFixtureDelegate _wakeCallback;
 
     internal PhysicsSystem(World owner)
     {
@@ -42,6 +41,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         _rayCallback = RayCallback;
         _overlapCallback = OverlapCallback;
         _startInsideCallback = StartInsideCallback;
+        _wakeCallback = WakeCallback;
     }
 
     /// <summary>The physics of <paramref name="world"/>, created on first use.</summary>
@@ -375,6 +375,25 @@ public sealed partial class PhysicsSystem : IWorldSystem
         c.ShapeDirty = false;
         MarkMoved(c); // new in the simulation: look for overlaps with other non-dynamic colliders
         body.Awake = true;
+        if (body.BodyType != AD.BodyType.Dynamic) WakeOverlapping(c);
+    }
+
+    /// <summary>
+    /// Wakes sleeping bodies under a collider that appeared or jumped: the solver skips contacts
+    /// where no body is awake, so a trigger switched on over a resting body would go unnoticed.
+    /// </summary>
+    private void WakeOverlapping(Collider2D c)
+    {
+        c.FixtureBody!.GetTransform(out var xf);
+        c.Fixture!.Shape.ComputeAABB(out var aabb, ref xf, 0);
+        _world.QueryAABB(_wakeCallback, ref aabb);
+    }
+
+    private static bool WakeCallback(AD.Fixture fixture)
+    {
+        var body = fixture.Body;
+        if (body.BodyType == AD.BodyType.Dynamic && !body.Awake) body.Awake = true;
+        return true;
     }
 
     private void DetachFixture(Collider2D c)
@@ -447,6 +466,4 @@ public sealed partial class PhysicsSystem : IWorldSystem
             case Collider2D c: c.SystemIndex = index; break;
         }
     }
-
-    private static AV V(Vector2 v) => new(v.X, v.Y);
 }

@@ -170,6 +170,7 @@ public sealed class Rigidbody2D : Component
         {
             var p = Transform.Position;
             Transform.Position = new Vector3(value.X, value.Y, p.Z);
+            if (Body != null) System!.FollowTransform(this);
         }
     }
 

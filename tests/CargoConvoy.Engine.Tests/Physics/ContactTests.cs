@@ -78,4 +78,102 @@ public sealed class ContactTests
 
         Assert.Empty(rec.Events);
     }
+
+    [Theory]
+    [InlineData("switched on")]
+    [InlineData("moved over")]
+    public void Trigger_over_a_sleeping_body_still_reports(string how)
+    {
+        var world = NewWorld();
+        Ground();
+        var enemy = DynamicBox("Enemy", new Vector2(0f, 1f));
+        var rb = enemy.GetComponent<Rigidbody2D>()!;
+        var zone = Circle("Zone", how == "moved over" ? new Vector2(8f, 1f) : new Vector2(0f, 1f), 0.3f, trigger: true);
+        var rec = zone.AddComponent(new ContactRecorder());
+        if (how == "switched on") zone.SetActive(false);
+        Steps(world, 150);
+        Assert.False(rb.IsAwake);
+
+        if (how == "switched on") zone.SetActive(true);
+        else zone.Transform.Position = new Vector3(0f, 1f, 0f);
+        Steps(world, 2);
+
+        Assert.Equal(1, rec.Count("TriggerEnter", "Enemy"));
+        Assert.Equal(1, rec.Count("TriggerStay", "Enemy"));
+    }
+
+    [Fact]
+    public void Collision_carries_the_other_body_contact_points_and_impact_velocity()
+    {
+        var world = NewWorld();
+        Ground();
+        var box = DynamicBox("Box", new Vector2(0f, 3f));
+        Collision2D? seen = null;
+        Vector2 relative = default, normal = default, point = default;
+        Rigidbody2D? otherBody = null;
+        var probe = new CollisionProbe(c =>
+        {
+            seen = c;
+            relative = c.RelativeVelocity;
+            otherBody = c.Rigidbody;
+            normal = c.GetContact(0).Normal;
+            point = c.GetContact(0).Point;
+        });
+        box.AddComponent(probe);
+
+        Steps(world, 60);
+
+        Assert.NotNull(seen);
+        Assert.Equal("Ground", seen!.Collider.Name);
+        Assert.Null(otherBody);
+        Assert.True(relative.Y > 3f, $"the ground rushes up at the box: {relative}");
+        Assert.Equal(1f, normal.Y, 2); // from the ground towards the box
+        Assert.InRange(point.Y, 0.45f, 0.55f);
+    }
+
+    private sealed class CollisionProbe(Action<Collision2D> onEnter) : Component
+    {
+        protected internal override void OnCollisionEnter2D(Collision2D collision) => onEnter(collision);
+    }
+
+    [Fact]
+    public void Callbacks_skip_disabled_components_but_reach_the_rest_of_the_object()
+    {
+        var world = NewWorld();
+        var zone = Circle("Zone", new Vector2(5f, 0f), 0.5f, trigger: true);
+        var off = zone.AddComponent(new ContactRecorder());
+        var on = zone.AddComponent(new ContactRecorder());
+        off.Enabled = false;
+        Circle("Other", Vector2.Zero, 0.5f, trigger: false);
+
+        zone.Transform.Position = Vector3.Zero;
+        Steps(world, 2);
+
+        Assert.Empty(off.Events);
+        Assert.Equal(new[] { "TriggerEnter:Other", "TriggerStay:Other" }, on.Events);
+    }
+
+    [Fact]
+    public void Pairs_are_delivered_in_the_order_they_began()
+    {
+        var world = NewWorld();
+        var target = Circle("Target", Vector2.Zero, 0.5f, trigger: false);
+        var rec = target.AddComponent(new ContactRecorder());
+        var zones = new GameObject[4];
+        for (var i = 0; i < 4; i++)
+        {
+            zones[i] = Circle("T" + i, Vector2.Zero, 0.5f, trigger: true);
+            zones[i].SetActive(false);
+        }
+
+        foreach (var i in new[] { 2, 0, 3, 1 })
+        {
+            zones[i].SetActive(true);
+            Steps(world, 1);
+        }
+        rec.Events.Clear();
+        Steps(world, 1);
+
+        Assert.Equal(new[] { "TriggerStay:T2", "TriggerStay:T0", "TriggerStay:T3", "TriggerStay:T1" }, rec.Events);
+    }
 }

@@ -227,4 +227,30 @@ public sealed class LifecycleTests
         }
         Assert.Equal(baseline, system.PairCount);
     }
+
+    [Fact]
+    public void Object_switched_on_inside_a_callback_joins_after_delivery_and_reports_next_step()
+    {
+        var world = NewWorld();
+        var target = Circle("Target", Vector2.Zero, 0.5f, trigger: false);
+        var blast = Circle("Blast", Vector2.Zero, 1f, trigger: true);
+        blast.SetActive(false);
+        var blastRec = blast.AddComponent(new ContactRecorder());
+        var bullet = Circle("Bullet", new Vector2(5f, 0f), 0.1f, trigger: true);
+        bullet.AddComponent(new ContactRecorder()).OnEvent = (kind, other) =>
+        {
+            if (kind != "TriggerEnter") return;
+            blast.SetActive(true);
+            bullet.SetActive(false);
+        };
+
+        bullet.Transform.Position = Vector3.Zero;
+        Steps(world, 1);
+        Assert.True(blast.GetComponent<CircleCollider2D>()!.IsSimulated);
+        Assert.False(bullet.GetComponent<CircleCollider2D>()!.IsSimulated);
+        Assert.Empty(blastRec.Events);
+
+        Steps(world, 1);
+        Assert.Equal(new[] { "TriggerEnter:Target" }, blastRec.Events);
+    }
 }
