@@ -10,6 +10,7 @@ public static class TemplateRegistry
     private static readonly Func<ObjectTemplate>[] Builtin =
     {
         // Health
+        DamageTextTemplate.Create,
         // Effects
     };
 
