@@ -77,9 +77,9 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
 
         _stats.BeginTick();
         _world.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
-        _stats.EndTick();
+        _stats.EndTick(_world.Clock.UnscaledDeltaTime);
 
-        if (_limit.Reached(_stats.Frames, _world.Clock.UnscaledTime)) _finishing = true;
+        if (_limit.Reached(_stats.Frames, _stats.GameSeconds)) _finishing = true;
         base.Update(gameTime);
     }
 

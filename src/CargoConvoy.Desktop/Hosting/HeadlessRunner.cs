@@ -9,12 +9,12 @@ public static class HeadlessRunner
     /// <returns>True when the run was stopped by a signal before its limit.</returns>
     public static bool Run(World world, RunLimit limit, RunStats stats, Func<bool> stopRequested)
     {
-        while (!limit.Reached(stats.Frames, world.Clock.UnscaledTime))
+        while (!limit.Reached(stats.Frames, stats.GameSeconds))
         {
             if (stopRequested()) return true;
             stats.BeginTick();
             world.Tick(StepSeconds);
-            stats.EndTick();
+            stats.EndTick(world.Clock.UnscaledDeltaTime);
         }
         return false;
     }

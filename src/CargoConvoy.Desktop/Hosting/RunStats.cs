@@ -18,6 +18,9 @@ public sealed class RunStats
 
     public int Frames { get; private set; }
 
+    /// <summary>Unscaled game seconds of the recorded frames, summed in double so long runs do not drift.</summary>
+    public double GameSeconds { get; private set; }
+
     /// <summary>Draw calls of the last drawn frame; 0 when nothing is drawn.</summary>
     public int DrawCalls { get; set; }
 
@@ -34,16 +37,18 @@ public sealed class RunStats
         _tickStart = Stopwatch.GetTimestamp();
     }
 
-    public void EndTick()
+    /// <param name="gameDeltaSeconds">Unscaled game seconds the tick advanced.</param>
+    public void EndTick(float gameDeltaSeconds)
     {
         var ticks = Stopwatch.GetTimestamp() - _tickStart;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
-        Record(ticks, bytes);
+        Record(ticks, bytes, gameDeltaSeconds);
     }
 
-    /// <summary>Adds one frame that took <paramref name="stopwatchTicks"/> and allocated <paramref name="bytes"/>.</summary>
-    public void Record(long stopwatchTicks, long bytes)
+    /// <summary>Adds one frame that took <paramref name="stopwatchTicks"/>, allocated <paramref name="bytes"/> and advanced the game by <paramref name="gameDeltaSeconds"/>.</summary>
+    public void Record(long stopwatchTicks, long bytes, float gameDeltaSeconds = 0f)
     {
+        GameSeconds += gameDeltaSeconds;
         _totalTicks += stopwatchTicks;
         _allocAll += bytes;
         if (Frames >= WarmUpFrames) _allocSteady += bytes;

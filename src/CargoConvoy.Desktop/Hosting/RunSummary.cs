@@ -30,7 +30,7 @@ public static class RunSummary
             w.WriteStartObject();
             w.WriteString("mode", mode);
             w.WriteNumber("frames", stats.Frames);
-            w.WriteNumber("seconds", Math.Round(world.Clock.UnscaledTime, 4));
+            w.WriteNumber("seconds", Math.Round(stats.GameSeconds, 4));
             w.WriteNumber("msPerFrame", Math.Round(stats.MsPerFrame, 4));
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
             w.WriteNumber("drawCalls", stats.DrawCalls);

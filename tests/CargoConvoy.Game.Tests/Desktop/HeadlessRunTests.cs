@@ -16,6 +16,7 @@ public sealed class HeadlessRunTests
     [InlineData(90, 1.5, "--frames", "90")]
     [InlineData(30, 0.5, "--seconds", "0.5")]
     [InlineData(60, 1.0, "--seconds", "1", "--frames", "5000", "--seed", "42")]
+    [InlineData(18000, 300.0, "--seconds", "300")] // long runs end on the right frame: no drift from float time sums
     public void The_last_stdout_line_is_a_json_summary_of_the_run(int frames, double seconds, params string[] extra)
     {
         using var data = new TempFolder();
