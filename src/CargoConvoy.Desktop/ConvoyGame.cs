@@ -26,6 +26,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     private Rectangle _area;
     private int _appliedFrameRate = int.MinValue;
     private bool _f11WasDown;
+    private Point _windowedSize = new(Letterbox.DefaultWidth, Letterbox.DefaultHeight);
     private bool _resizing;
     private bool _finishing;
 
@@ -164,15 +165,22 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         {
             if (!_graphics.IsFullScreen)
             {
+                // Borderless full screen at the desktop's size; the game area is letterboxed inside it.
+                _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                _graphics.PreferredBackBufferWidth = mode.Width;
+                _graphics.PreferredBackBufferHeight = mode.Height;
                 _graphics.IsFullScreen = true;
             }
             else
             {
                 _graphics.IsFullScreen = false;
-                _graphics.PreferredBackBufferWidth = Letterbox.DefaultWidth;
-                _graphics.PreferredBackBufferHeight = Letterbox.DefaultHeight;
+                _graphics.PreferredBackBufferWidth = _windowedSize.X;
+                _graphics.PreferredBackBufferHeight = _windowedSize.Y;
             }
             _graphics.ApplyChanges();
+            var pp = GraphicsDevice.PresentationParameters;
+            Engine.Log.Info($"Full screen {(_graphics.IsFullScreen ? "on" : "off")}: {pp.BackBufferWidth}x{pp.BackBufferHeight}.");
         }
         finally
         {

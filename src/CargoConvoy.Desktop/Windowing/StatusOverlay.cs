@@ -46,17 +46,18 @@ public sealed class StatusOverlay : IDisposable
         var title = _fonts.GetFont(Math.Max(8, 72 * unit));
         var body = _fonts.GetFont(Math.Max(8, 36 * unit));
         var x = area.Width / 2f;
-        DrawCentred(batch, title, "Cargo Convoy", x, area.Height * 0.30f);
-        DrawCentred(batch, body, _sceneText, x, area.Height * 0.45f);
-        DrawCentred(batch, body, _stateText, x, area.Height * 0.45f + 50 * unit);
-        DrawCentred(batch, body, _fpsText, x, area.Height * 0.45f + 100 * unit);
+        var stroke = Math.Max(1, (int)MathF.Round(3 * unit));
+        DrawCentred(batch, title, "Cargo Convoy", x, area.Height * 0.30f, stroke);
+        DrawCentred(batch, body, _sceneText, x, area.Height * 0.45f, stroke);
+        DrawCentred(batch, body, _stateText, x, area.Height * 0.45f + 50 * unit, stroke);
+        DrawCentred(batch, body, _fpsText, x, area.Height * 0.45f + 100 * unit, stroke);
         batch.End();
     }
 
-    private static void DrawCentred(SpriteBatch batch, SpriteFontBase font, string text, float x, float y)
+    private static void DrawCentred(SpriteBatch batch, SpriteFontBase font, string text, float x, float y, int stroke)
     {
         var size = font.MeasureString(text);
-        font.DrawText(batch, text, new Vector2(x - size.X / 2f, y), Ink, effect: FontSystemEffect.Stroked, effectAmount: 3);
+        font.DrawText(batch, text, new Vector2(x - size.X / 2f, y), Ink, effect: FontSystemEffect.Stroked, effectAmount: stroke);
     }
 
     private void Refresh(World world, int framesPerSecond)
