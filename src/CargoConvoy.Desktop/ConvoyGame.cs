@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using CargoConvoy.Desktop.Hosting;
+using CargoConvoy.Desktop.Rendering;
 using CargoConvoy.Desktop.Windowing;
+using CargoConvoy.Engine.Cameras;
+using CargoConvoy.Engine.Rendering;
+using CargoConvoy.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -23,6 +27,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
 
     private SpriteBatch? _batch;
     private StatusOverlay? _overlay;
+    private WorldRenderer? _renderer;
     private Rectangle _area;
     private int _appliedFrameRate = int.MinValue;
     private bool _f11WasDown;
@@ -62,6 +67,12 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     {
         _batch = new SpriteBatch(GraphicsDevice);
         _overlay = new StatusOverlay(GraphicsDevice);
+        _renderer = new WorldRenderer();
+        _renderer.LoadContent(GraphicsDevice, ShippedFont.Path);
+        UiSystem.DefaultTextMeasurer = _renderer.TextMeasurer;
+        var ui = UiSystem.Of(_world);
+        ui.TextMeasurer = _renderer.TextMeasurer;
+        ui.WorldToScreen ??= static p => Camera.Main?.WorldToScreenPoint(p) ?? p;
     }
 
     protected override void Update(GameTime gameTime)
@@ -88,7 +99,9 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     {
         if (_finishing && _screenshotPath != null) SaveScreenshot(_screenshotPath);
         var before = GraphicsDevice.Metrics.DrawCount;
+        var allocBefore = GC.GetAllocatedBytesForCurrentThread();
         DrawFrame();
+        _stats.RecordDraw(_renderer!.LastDrawMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocBefore);
         _stats.DrawCalls = (int)(GraphicsDevice.Metrics.DrawCount - before);
         CountFrame();
         base.Draw(gameTime);
@@ -111,7 +124,10 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     /// <summary>Draws what the game area shows; the viewport is the game area, (0,0) its top-left pixel.</summary>
     private void DrawGameArea(Rectangle area)
     {
-        _overlay!.Draw(_batch!, area, _world, _fps);
+        _renderer!.Draw(_world, area);
+        // A scene with nothing to show yet (no camera, no UI) gets the start-up status instead.
+        if (RenderRegistry.Of(_world).MainCamera == null && (_world.GetSystem<UiSystem>()?.DrawList.Count ?? 0) == 0)
+            _overlay!.Draw(_batch!, area, _world, _fps);
     }
 
     private void SaveScreenshot(string path)
@@ -221,6 +237,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _overlay?.Dispose();
+        _renderer?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
     }

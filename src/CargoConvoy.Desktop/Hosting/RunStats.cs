@@ -15,6 +15,9 @@ public sealed class RunStats
     private long _totalTicks;
     private long _allocAll;
     private long _allocSteady;
+    private int _draws;
+    private double _drawMsSteady;
+    private long _drawAllocSteady;
 
     public int Frames { get; private set; }
 
@@ -30,6 +33,25 @@ public sealed class RunStats
     public double AllocatedBytesPerFrame =>
         Frames > WarmUpFrames ? (double)_allocSteady / (Frames - WarmUpFrames)
         : Frames == 0 ? 0 : (double)_allocAll / Frames;
+
+    /// <summary>Mean CPU milliseconds of the renderer per drawn frame after the warm-up.</summary>
+    public double RenderMsPerFrame => _draws > WarmUpFrames ? _drawMsSteady / (_draws - WarmUpFrames) : 0;
+
+    /// <summary>Mean bytes allocated while drawing a frame after the warm-up.</summary>
+    public double RenderAllocatedBytesPerFrame => _draws > WarmUpFrames ? (double)_drawAllocSteady / (_draws - WarmUpFrames) : 0;
+
+    public int DrawnFrames => _draws;
+
+    /// <summary>Adds one drawn frame: renderer time and bytes allocated while drawing.</summary>
+    public void RecordDraw(double milliseconds, long bytes)
+    {
+        if (_draws >= WarmUpFrames)
+        {
+            _drawMsSteady += milliseconds;
+            _drawAllocSteady += bytes;
+        }
+        _draws++;
+    }
 
     public void BeginTick()
     {

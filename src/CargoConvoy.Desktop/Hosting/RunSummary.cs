@@ -34,6 +34,11 @@ public static class RunSummary
             w.WriteNumber("msPerFrame", Math.Round(stats.MsPerFrame, 4));
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
             w.WriteNumber("drawCalls", stats.DrawCalls);
+            if (stats.DrawnFrames > 0)
+            {
+                w.WriteNumber("renderMsPerFrame", Math.Round(stats.RenderMsPerFrame, 4));
+                w.WriteNumber("renderAllocatedBytesPerFrame", Math.Round(stats.RenderAllocatedBytesPerFrame, 1));
+            }
             if (interrupted) w.WriteBoolean("interrupted", true);
             if (withGame) GameApp.WriteSummary(world, w);
             else w.WriteBoolean("gameSummaryFailed", true);

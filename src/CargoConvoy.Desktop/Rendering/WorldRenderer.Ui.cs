@@ -19,7 +19,7 @@ public sealed partial class WorldRenderer
 
     private void DrawUi(UiDrawList list, int width, int height)
     {
-        var k = height / UiReferenceHeight;
+        var k = width / UiReferenceWidth;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         for (var i = 0; i < list.Count; i++)
         {

@@ -15,13 +15,13 @@ namespace CargoConvoy.Desktop.Rendering;
 /// <summary>
 /// Draws a world into the game area: the sky, then sprites, particles, trails and world text sorted by
 /// sorting layer, order and depth, then lights added on top, then the UI draw list scaled from the
-/// 1080×1920 reference canvas. Everything but text comes from one atlas page, so the world goes out
+/// 1080-wide reference canvas. Everything but text comes from one atlas page, so the world goes out
 /// in one pass. Allocates nothing per frame once warm (the debug overlay formats text when shown).
 /// </summary>
 public sealed partial class WorldRenderer : IDisposable
 {
+    /// <summary>Width of the UI's reference canvas; the game area shows it scaled to fit.</summary>
     public const float UiReferenceWidth = 1080f;
-    public const float UiReferenceHeight = 1920f;
 
     private GraphicsDevice _device = null!;
     private SpriteBatch _batch = null!;
@@ -46,9 +46,6 @@ public sealed partial class WorldRenderer : IDisposable
 
     /// <summary>Atlas pixels per sprite pixel; set before <see cref="LoadContent"/>.</summary>
     public float AtlasScale { get; set; } = 1f;
-
-    /// <summary>Where the UI draw list comes from (the UI system's list of the frame).</summary>
-    public Func<World, UiDrawList?>? UiDrawListSource { get; set; }
 
     /// <summary>GPU draw calls issued by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -116,7 +113,7 @@ public sealed partial class WorldRenderer : IDisposable
         LastPrepareMilliseconds = (_batchEndStart - start) * 1000.0 / Stopwatch.Frequency;
         if (cam != null && registry.Lights.Count > 0) DrawLights(registry);
 
-        var ui = UiDrawListSource?.Invoke(world);
+        var ui = world.GetSystem<UiSystem>()?.DrawList;
         if (ui != null && ui.Count > 0) DrawUi(ui, gameArea.Width, gameArea.Height);
 
         if (ShowOverlay) DrawOverlay(registry);
