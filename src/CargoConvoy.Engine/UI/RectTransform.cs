@@ -176,17 +176,27 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>
-    /// The local point under a screen point. Only screen-space canvases can answer (a world-space
-    /// canvas would need the camera's inverse projection); false otherwise or when the rectangle is degenerate.
+    /// The local point under a screen point. On a world-space canvas the main camera maps the screen point
+    /// into the world (a set <see cref="UiSystem.WorldToScreen"/> has no inverse, so then there is no answer).
+    /// False also when the rectangle is degenerate.
     /// </summary>
     public bool ScreenPointToLocalPoint(Vector2 screen, out Vector2 local)
     {
         local = default;
+        Vector3 world;
         var canvas = RootCanvas;
-        if (canvas != null && canvas.RenderMode != CanvasRenderMode.ScreenSpaceOverlay) return false;
+        if (canvas != null && canvas.RenderMode == CanvasRenderMode.WorldSpace)
+        {
+            var camera = UiSystem.Of(GameObject.World).ProjectionCamera;
+            if (camera == null) return false;
+            world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        }
+        else
+        {
+            world = new Vector3(UiScreen.ScreenToCanvas(screen), 0f);
+        }
         if (!Matrix4x4.Invert(Transform.LocalToWorld, out var inverse)) return false;
-        var c = UiScreen.ScreenToCanvas(screen);
-        var p = Vector3.Transform(new Vector3(c, 0f), inverse);
+        var p = Vector3.Transform(world, inverse);
         local = new Vector2(p.X, p.Y);
         return true;
     }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using CargoConvoy.Engine.Cameras;
+using CargoConvoy.Engine.Rendering;
 
 namespace CargoConvoy.Engine.UI;
 
@@ -42,6 +44,8 @@ public sealed class UiSystem : IWorldSystem
     private ITextMeasurer _measurer;
     private int _nextSequence;
     private bool _warnedNoProjection;
+    private Camera? _projectionCamera;
+    private Func<Vector3, Vector3>? _cameraProjection;
 
     private Mode _mode;
     private float _canvasHeight;
@@ -70,8 +74,29 @@ public sealed class UiSystem : IWorldSystem
         set => _measurer = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>World point to screen pixels through the game camera; needed to draw world-space canvases.</summary>
+    /// <summary>
+    /// World point to screen pixels for world-space canvases. Unset, the world's main camera projects.
+    /// </summary>
     public Func<Vector3, Vector3>? WorldToScreen { get; set; }
+
+    /// <summary>The projection world-space canvases use now, if there is one.</summary>
+    internal Func<Vector3, Vector3>? Projection
+    {
+        get
+        {
+            if (WorldToScreen != null) return WorldToScreen;
+            var camera = _world.GetSystem<RenderRegistry>()?.MainCamera;
+            if (camera == null) return null;
+            if (camera != _projectionCamera)
+            {
+                _projectionCamera = camera;
+                _cameraProjection = camera.WorldToScreenPoint;
+            }
+            return _cameraProjection;
+        }
+    }
+
+    internal Camera? ProjectionCamera => WorldToScreen == null ? _world.GetSystem<RenderRegistry>()?.MainCamera : null;
 
     /// <summary>This frame's UI primitives, back to front, in canvas pixels (origin top-left, y down).</summary>
     public UiDrawList DrawList { get; } = new();
@@ -226,13 +251,14 @@ public sealed class UiSystem : IWorldSystem
             var s = new WalkState { Groups = UiGroupState.Open, Squeeze = 1f };
             if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
             {
-                if (WorldToScreen == null)
+                var projection = Projection;
+                if (projection == null)
                 {
-                    if (!_warnedNoProjection) Log.Warning($"World-space canvas '{canvas.Name}' is not drawn: the UI has no WorldToScreen projection.");
+                    if (!_warnedNoProjection) Log.Warning($"World-space canvas '{canvas.Name}' is not drawn: no camera and no WorldToScreen projection.");
                     _warnedNoProjection = true;
                     continue;
                 }
-                s.Project = WorldToScreen;
+                s.Project = projection;
             }
             canvas.PlaceRoot();
             Walk(canvas.Transform, ref s);
@@ -350,7 +376,7 @@ public sealed class UiSystem : IWorldSystem
     {
         if (canvas != null && canvas.RenderMode == CanvasRenderMode.WorldSpace)
         {
-            var project = world.GetSystem<UiSystem>()?.WorldToScreen;
+            var project = world.GetSystem<UiSystem>()?.Projection;
             if (project != null)
             {
                 var s = project(point);
