@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CargoConvoy.Desktop.Audio;
 using CargoConvoy.Desktop.Hosting;
 using CargoConvoy.Desktop.Rendering;
 using CargoConvoy.Desktop.Windowing;
@@ -25,6 +26,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     private readonly string? _screenshotPath;
     private readonly Func<bool> _stopRequested;
 
+    private MonoGameAudioBackend? _audio;
     private SpriteBatch? _batch;
     private StatusOverlay? _overlay;
     private WorldRenderer? _renderer;
@@ -62,6 +64,12 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
 
     /// <summary>Failure saving the screenshot, if any; the run then ends with an error.</summary>
     public Exception? ScreenshotError { get; private set; }
+
+    protected override void Initialize()
+    {
+        _audio = DesktopAudio.Install(_world);
+        base.Initialize();
+    }
 
     protected override void LoadContent()
     {
@@ -239,6 +247,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _overlay?.Dispose();
         _renderer?.Dispose();
         _batch?.Dispose();
+        _audio?.Dispose();
         base.UnloadContent();
     }
 }
