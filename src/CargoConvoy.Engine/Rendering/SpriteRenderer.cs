@@ -1,4 +1,5 @@
 using System.Numerics;
+using CargoConvoy.Engine.Animation;
 using CargoConvoy.Engine.Tweening;
 
 namespace CargoConvoy.Engine.Rendering;
@@ -7,7 +8,7 @@ namespace CargoConvoy.Engine.Rendering;
 /// Draws a sprite at its object's transform. Drawn while enabled and active; sorted by
 /// <see cref="SortingLayer"/>, then <see cref="SortingOrder"/>, then depth (farther first).
 /// </summary>
-public sealed class SpriteRenderer : Component, IColorTarget, IRenderListItem
+public sealed class SpriteRenderer : Component, IColorTarget, IRenderListItem, ISpriteSwapTarget
 {
     private Material? _shared;
     private Material? _own;

@@ -1,11 +1,12 @@
 using System.Numerics;
+using CargoConvoy.Engine.Animation;
 using CargoConvoy.Engine.Rendering;
 using CargoConvoy.Engine.Tweening;
 
 namespace CargoConvoy.Engine.UI;
 
 /// <summary>A sprite (or a flat rectangle without one) stretched over its rectangle, optionally filled partway.</summary>
-public sealed class Image : Graphic, IFillTarget
+public sealed class Image : Graphic, IFillTarget, ISpriteSwapTarget
 {
     private float _fillAmount = 1f;
 

@@ -17,7 +17,7 @@ internal sealed class AnimatorTestRig
         Model = new GameObject("Model", false);
         Body = new GameObject("Body", true, Model.Transform);
         Arm = new GameObject("Arm", true, Body.Transform);
-        ArmSprite = Arm.AddComponent<FakeSpriteTarget>();
+        ArmSprite = Arm.AddComponent<SpriteRenderer>();
         Animator = Model.AddComponent<Animator>();
         Animator.Controller = controller ?? EnemyLike();
         Events = new List<string>();
@@ -30,7 +30,7 @@ internal sealed class AnimatorTestRig
     public GameObject Model { get; }
     public GameObject Body { get; }
     public GameObject Arm { get; }
-    public FakeSpriteTarget ArmSprite { get; }
+    public SpriteRenderer ArmSprite { get; }
     public Animator Animator { get; }
     public List<string> Events { get; }
 
@@ -62,7 +62,7 @@ internal sealed class AnimatorTestRig
             .AddExitTransition("Attack", "Idle");
 }
 
-internal sealed class FakeSpriteTarget : Component, ISpriteSwapTarget
+/// <summary>A bare component to own delayed calls.</summary>
+internal sealed class Caller : Component
 {
-    public Sprite? Sprite { get; set; }
 }

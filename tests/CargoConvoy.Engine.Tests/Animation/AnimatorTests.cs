@@ -42,7 +42,7 @@ public sealed class AnimatorTests
     public void Triggers_apply_in_the_frame_they_are_fired_from_a_delayed_call()
     {
         var rig = new AnimatorTestRig();
-        var caller = rig.Model.AddComponent<FakeSpriteTarget>();
+        var caller = rig.Model.AddComponent<Caller>();
         var fired = false;
         caller.Invoke(() => { rig.Animator.SetTrigger("Run"); fired = true; }, 0.1f);
         for (var i = 0; i < 20 && !fired; i++) rig.World.Tick(0.02f);
