@@ -1,31 +1,27 @@
 using CargoConvoy.Desktop.Hosting;
+using CargoConvoy.Game.Content;
 
 namespace CargoConvoy.Game.Tests.Desktop;
 
 public sealed class ContentErrorsTests
 {
-    private sealed class ContentException : Exception
-    {
-        public ContentException(string message) : base(message)
-        {
-        }
-    }
+    private static ContentException Bad(string file) => new(file, "$.levels[3]", "no bases");
 
     public static TheoryData<Exception, string?> Cases => new()
     {
-        { new ContentException("levels.json: entry 3: no bases"), "levels.json: entry 3: no bases" },
-        { new InvalidDataException("enemies.json: bad speed"), "enemies.json: bad speed" },
-        { new InvalidOperationException("scene build failed", new ContentException("sounds.json: unknown id")), "sounds.json: unknown id" },
-        { new AggregateException(new ContentException("pools.json: empty")), "pools.json: empty" },
-        { new System.Reflection.TargetInvocationException(new InvalidOperationException("x", new InvalidDataException("deep"))), "deep" },
+        { Bad("levels.json"), "levels.json" },
+        { new InvalidOperationException("scene build failed", Bad("sounds.json")), "sounds.json" },
+        { new AggregateException(Bad("pools.json")), "pools.json" },
+        { new System.Reflection.TargetInvocationException(new InvalidOperationException("x", Bad("deep.json"))), "deep.json" },
         { new InvalidOperationException("a bug, not content"), null },
+        { new InvalidDataException("a damaged save is not content"), null },
         { new NullReferenceException(), null },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Content_faults_are_found_even_when_wrapped(Exception thrown, string? expectedMessage)
+    public void Content_faults_are_found_even_when_wrapped(Exception thrown, string? expectedFile)
     {
-        Assert.Equal(expectedMessage, ContentErrors.Find(thrown)?.Message);
+        Assert.Equal(expectedFile, ContentErrors.Find(thrown)?.File);
     }
 }
