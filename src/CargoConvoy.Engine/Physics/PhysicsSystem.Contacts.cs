@@ -165,7 +165,7 @@ public sealed partial class PhysicsSystem
     {
         a.FixtureBody!.GetTransform(out var xa);
         b.FixtureBody!.GetTransform(out var xb);
-        return AC.Collision.TestOverlap(a.Fixture!.Shape, 0, b.Fixture!.Shape, 0, ref xa, ref xb);
+        return ShapeOverlap.Test(a.Fixture!.Shape, ref xa, b.Fixture!.Shape, ref xb);
     }
 
     private void EndOwnPairsOf(Collider2D c)

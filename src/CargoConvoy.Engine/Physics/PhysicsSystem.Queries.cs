@@ -198,10 +198,7 @@ public sealed partial class PhysicsSystem
         var hx = MathF.Max(MathF.Abs(size.X) * 0.5f, PhysicsMath.MinExtent);
         var hy = MathF.Max(MathF.Abs(size.Y) * 0.5f, PhysicsMath.MinExtent);
         var v = _queryBox.Vertices;
-        v[0] = new AV(-hx, -hy);
-        v[1] = new AV(hx, -hy);
-        v[2] = new AV(hx, hy);
-        v[3] = new AV(-hx, hy);
+        for (var i = 0; i < v.Count; i++) v[i] = new AV(v[i].X < 0f ? -hx : hx, v[i].Y < 0f ? -hy : hy);
         _queryShape = _queryBox;
         _queryTransform = new ACommon.Transform(PhysicsMath.ToAether(point), angleDegrees * (MathF.PI / 180f));
     }
@@ -244,7 +241,7 @@ public sealed partial class PhysicsSystem
         else
         {
             fixture.Body.GetTransform(out var xf);
-            inside = AC.Collision.TestOverlap(_queryShape, 0, fixture.Shape, 0, ref _queryTransform, ref xf);
+            inside = ShapeOverlap.Test(_queryShape, ref _queryTransform, fixture.Shape, ref xf);
         }
         if (!inside) return true;
         if (_overlapResults == null)
