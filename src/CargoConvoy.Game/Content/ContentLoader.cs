@@ -74,6 +74,7 @@ public sealed class ContentLoader
             NumberHandling = JsonNumberHandling.Strict,
         };
         o.Converters.Add(new StrictEnumConverterFactory());
+        o.Converters.Add(new SpriteKeyConverter());
         return o;
     }
 

@@ -40,6 +40,10 @@ public sealed class ContentLoaderTests
             Config, "$.GameConfig.GameSettings.CoinExplodeAnim.Keys[1].Time", "System.Single"
         },
         {
+            "picture that is not a sprite", f => f.Edit(Config, r => Settings(r)["_WeaponData"]![0]!["TargetPicture"] = "weapons/none"),
+            Config, "$.GameConfig.GameSettings._WeaponData[0].TargetPicture", "no sprite is defined with the key 'weapons/none'"
+        },
+        {
             "unknown upgrade kind", f => f.Edit(Config, r => Settings(r)["_AllResources"]![0]!["TypeOfUpgrade"] = "AddCar"),
             Config, "$.GameConfig.GameSettings._AllResources[0].TypeOfUpgrade", "'AddCar' is not a eTypeOfUpgarde"
         },
@@ -145,6 +149,19 @@ public sealed class ContentLoaderTests
         Assert.Equal((0.3f, 0.5f, 2f), (config.CameraSettings.ShakeSetting!.shakeDuration,
             config.CameraSettings.ShakeSetting.shakeAmplitude, config.CameraSettings.ShakeSetting.shakeFrequency));
         Assert.Equal(0f, config.CameraSettings.CameraZoomSetting!.CameraZoomSpeed);
+    }
+
+    [Fact]
+    public void Pictures_are_taken_from_the_sprite_library_by_key()
+    {
+        HealthBarTemplate.DefineSprites();
+        using var folder = new ContentFolder();
+        folder.Edit(Config, r => Settings(r)["_WeaponData"]![1]!["BoostUIPicture"] = HealthBarTemplate.FillSprite);
+
+        var weapon = GameContent.Load(folder.Path).Config.GameConfig.GameSettings._WeaponData[1];
+
+        Assert.Same(Engine.Rendering.SpriteLibrary.Shared.Get(HealthBarTemplate.FillSprite), weapon.BoostUIPicture);
+        Assert.Null(weapon.TargetPicture);
     }
 
     [Fact]
