@@ -26,7 +26,7 @@ public abstract class AbstactPoolManager<T> where T : class
         if (!AllPools.TryGetValue(idGroup, out var pool))
         {
             pool = new Pool { func = createObjectFunc };
-            pool.CreateObject(null, isPlaying: true);
+            pool.CreateObject(null, isPlaying: false); // waits for the take just below
             AllPools[idGroup] = pool;
         }
         return pool.Take(createObjectFunc, isPlaying: true);

@@ -71,7 +71,9 @@ public sealed class PoolManager : Singleton<PoolManager>
         var root = new GameObject(template.Name + " Pool", active: true, parent: m_Holder).Transform;
         PoolHolderType[idGroup] = root;
         var pool = new Pool { func = () => InstantiateObject(template, root) };
-        for (var i = 0; i < size; i++) pool.CreateObject(null, isPlaying: !m_Prebaking);
+        // Installed copies wait in the pool, also when a pool is first built during play: nobody has asked
+        // for them yet, and a copy marked taken here would never be handed out.
+        for (var i = 0; i < size; i++) pool.CreateObject(null, isPlaying: false);
         AllPools[idGroup] = pool;
     }
 

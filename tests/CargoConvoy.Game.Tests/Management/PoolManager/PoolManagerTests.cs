@@ -132,7 +132,7 @@ public sealed class PoolManagerTests
     }
 
     [Fact]
-    public void A_defined_pool_not_built_yet_is_built_on_first_spawn()
+    public void A_defined_pool_not_built_yet_is_built_on_first_spawn_and_hands_out_its_first_copy()
     {
         var manager = Build(arrows: 1);
         manager.PoolItems[ePoolItem.Gun] = new PoolDefinition { Prefab = new ObjectTemplate("Gun", static () => new GameObject("Gun", false)), Quantity = 5 };
@@ -140,10 +140,23 @@ public sealed class PoolManagerTests
         var gun = manager.SpawnObject(ePoolItem.Gun)!;
 
         Assert.True(gun.ActiveSelf);
+        var pool = manager.AllPools[ePoolItem.Gun];
+        Assert.Equal(1, pool.Count);
+        Assert.Same(gun, pool.GetItem(0).ItemObject);
         Assert.Equal("Gun Pool", manager.PoolHolderType[ePoolItem.Gun].Name);
         Assert.Same(manager.Holder, manager.PoolHolderType[ePoolItem.Gun].Parent);
-        Assert.Same(manager.PoolHolderType[ePoolItem.Gun], gun.Transform.Parent);
-        Assert.NotSame(gun, manager.SpawnObject(ePoolItem.Gun));
+    }
+
+    [Fact]
+    public void A_pool_installed_during_play_keeps_its_copies_free()
+    {
+        var manager = Build(arrows: 1);
+        manager.PoolInstaller(new ObjectTemplate("Spear", static () => new GameObject("Spear", false)), 3, ePoolItem.RangedSpearBullet);
+
+        var pool = manager.AllPools[ePoolItem.RangedSpearBullet];
+        for (var i = 0; i < 3; i++) Assert.True(pool.GetItem(i).Free);
+        Assert.Same(pool.GetItem(0).ItemObject, manager.SpawnObject(ePoolItem.RangedSpearBullet));
+        Assert.Equal(3, pool.Count);
     }
 
     [Fact]

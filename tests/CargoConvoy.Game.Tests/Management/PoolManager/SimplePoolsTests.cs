@@ -94,12 +94,12 @@ public sealed class SimplePoolsTests
 
         Assert.Same(a, again);
         Assert.True(a.ActiveSelf);
-        Assert.Equal(2, made); // the object made while building the pool is created taken and kept back
+        Assert.Equal(1, made); // the object made while building the pool is the one handed out
 
         var listed = new List<GameObject> { new("L0"), new("L1") };
         AbstactPoolManager<Tag>.PoolInstaller(ePoolItem.Arrow, listed);
         Assert.Same(listed[0], AbstactPoolManager<Tag>.GetFromPool(ePoolItem.Arrow, null, Make));
         Assert.Same(listed[1], AbstactPoolManager<Tag>.GetFromPool(ePoolItem.Arrow, null, Make));
-        Assert.Equal("Made3", AbstactPoolManager<Tag>.GetFromPool(ePoolItem.Arrow, null, Make)!.Name); // a list pool grows by the given factory
+        Assert.Equal("Made2", AbstactPoolManager<Tag>.GetFromPool(ePoolItem.Arrow, null, Make)!.Name); // a list pool grows by the given factory
     }
 }
