@@ -117,6 +117,19 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// Pins the rectangle to one point of its parent (0,0 lower-left … 1,1 upper-right) with a fixed
+    /// size. The pivot defaults to the same point, so the rectangle sits inside that corner or edge.
+    /// </summary>
+    public void SetAnchor(Vector2 anchor, Vector2 size, Vector2 anchoredPosition, Vector2? pivot = null)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = pivot ?? anchor;
+        SizeDelta = size;
+        AnchoredPosition = anchoredPosition;
+    }
+
     /// <summary>Sets the anchors and offsets so the rectangle fills its parent with <paramref name="inset"/> on every side.</summary>
     public void Stretch(float inset = 0f)
     {
@@ -200,6 +213,12 @@ public sealed class RectTransform : Component
         local = new Vector2(p.X, p.Y);
         return true;
     }
+
+    /// <summary>A local point in canvas pixels (for a world-space canvas: where it shows on the screen, in canvas pixels).</summary>
+    public Vector2 LocalToCanvasPoint(Vector2 local) => UiScreen.ScreenToCanvas(LocalToScreenPoint(local));
+
+    public bool CanvasPointToLocalPoint(Vector2 canvas, out Vector2 local) =>
+        ScreenPointToLocalPoint(UiScreen.CanvasToScreen(canvas), out local);
 
     public bool ContainsScreenPoint(Vector2 screen) => ScreenPointToLocalPoint(screen, out var local) && Rect.Contains(local);
 

@@ -5,6 +5,8 @@ namespace CargoConvoy.Engine.UI;
 /// <summary>
 /// One UI primitive for the renderer, in reference canvas pixels (1080×1920, origin top-left,
 /// y down). Colours already carry the multiplied alpha of enclosing canvas groups.
+/// The canvas is always 1080 wide; its height follows the game area's aspect (<see cref="UiScreen.CanvasSize"/>),
+/// so game-area pixels are these values × <see cref="UiScreen.ScaleFactor"/>.
 /// </summary>
 public struct UiDrawCommand
 {

@@ -9,7 +9,9 @@ namespace CargoConvoy.Engine.UI;
 /// Canvases match the reference width: one canvas pixel is <see cref="ScaleFactor"/> screen pixels
 /// across and down, so the canvas is always 1080 wide and its height follows the game area's aspect
 /// (1920 for the 9:16 area the desktop letterboxes to). Screen-space canvases lay their widgets out in
-/// canvas pixels, and a widget's <see cref="Transform.Position"/> is in canvas pixels too.
+/// canvas pixels, and a widget's <see cref="Transform.Position"/> is in canvas pixels too: to put a widget
+/// over a world point, take the camera's screen point and pass it through <see cref="ScreenToCanvas(Vector3)"/>.
+/// Canvases belong at the root of the hierarchy (or under unscaled, unrotated objects).
 /// </summary>
 public static class UiScreen
 {

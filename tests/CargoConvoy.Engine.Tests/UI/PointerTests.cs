@@ -249,6 +249,35 @@ public sealed class PointerTests
         Assert.Equal(0, clicks); // the throwing listener stops that click's later listeners
     }
 
+    [Fact]
+    public void Click_and_pointer_over_ui_are_known_to_update_in_the_same_frame()
+    {
+        using var rig = new UiRig();
+        var button = rig.ButtonAt("Button", rig.Canvas.Transform, Spot, Size);
+        var watcher = new GameObject("Watcher").AddComponent<FrameWatcher>();
+        button.OnClick.AddListener(() => watcher.ClickFrame = rig.World.Clock.FrameCount);
+        rig.Tick();
+
+        rig.Pointer(true, Spot);
+        Assert.True(watcher.SawPointerOverUi);
+        rig.Pointer(false, Spot);
+
+        Assert.True(watcher.SawClickInItsFrame);
+    }
+
+    private sealed class FrameWatcher : Component
+    {
+        public int ClickFrame = -1;
+        public bool SawClickInItsFrame;
+        public bool SawPointerOverUi;
+
+        protected internal override void Update()
+        {
+            SawPointerOverUi = Input.Pointer.OverUi;
+            if (ClickFrame == GameObject.World.Clock.FrameCount) SawClickInItsFrame = true;
+        }
+    }
+
     private sealed class PointerProbe : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
     {
         public List<string> Events { get; } = new();

@@ -113,6 +113,9 @@ public sealed class RectTransformTests
         AssertNear(UiScreen.CanvasToScreen(new Vector2(640f, 1060f)), new Vector3(screen, 0f));
         Assert.True(box.ScreenPointToLocalPoint(screen, out var back));
         AssertNear(new Vector2(50f, 0f), new Vector3(back, 0f));
+        AssertNear(new Vector2(640f, 1060f), new Vector3(box.LocalToCanvasPoint(new Vector2(50f, 0f)), 0f));
+        Assert.True(box.CanvasPointToLocalPoint(new Vector2(540f, 860f), out var below));
+        AssertNear(new Vector2(-50f, 50f), new Vector3(below, 0f)); // 100 left and 100 down, undone: ÷2, then −90°
         Assert.True(box.ContainsScreenPoint(screen));
         Assert.False(box.ContainsScreenPoint(UiScreen.CanvasToScreen(new Vector2(900f, 960f))));
     }
