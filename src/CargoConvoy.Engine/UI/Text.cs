@@ -112,9 +112,7 @@ public sealed class Text : Graphic
         cmd.FontSize = fontSize * scale;
         cmd.Align = Alignment;
         cmd.Color = color;
-        var outline = OutlineColor;
-        outline.A *= color.A;
-        cmd.OutlineColor = outline;
+        cmd.OutlineColor = OutlineColor;
         cmd.OutlineWidth = OutlineWidth * scale;
         ApplyMaterial(ref cmd);
     }

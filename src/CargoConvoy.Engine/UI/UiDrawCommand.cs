@@ -41,6 +41,7 @@ public struct UiDrawCommand
     public string? Text;
     public float FontSize;
     public TextAlignment Align;
+    /// <summary>The label's own outline colour; the renderer fades it with <see cref="Color"/>'s alpha.</summary>
     public Color OutlineColor;
     public float OutlineWidth;
 }

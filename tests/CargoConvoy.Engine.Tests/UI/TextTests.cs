@@ -63,8 +63,6 @@ public sealed class TextTests
         text.Value = "5";
         text.FontSize = 40f;
         text.OutlineWidth = 3f;
-        text.OutlineColor = new Color(0f, 0f, 0f, 0.5f);
-        text.Color = new Color(1f, 1f, 1f, 0.5f);
         rt.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
         rig.Tick();
 
@@ -73,7 +71,6 @@ public sealed class TextTests
         Assert.Equal("5", cmd.Text);
         Assert.Equal(60f, cmd.FontSize, 3);
         Assert.Equal(4.5f, cmd.OutlineWidth, 3);
-        Assert.Equal(0.25f, cmd.OutlineColor.A, 3); // the outline fades with the text
     }
 
     private sealed class WideMeasurer : ITextMeasurer
