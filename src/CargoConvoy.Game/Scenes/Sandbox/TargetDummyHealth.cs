@@ -11,6 +11,9 @@ public sealed class TargetDummyHealth : Health
     public SpriteFlashEffect _SpriteFlashEffect = new();
     public float _StartHealth = 120f;
 
+    /// <summary>Where damage numbers start, above the feet.</summary>
+    public const float NumberHeight = 2.45f;
+
     protected override void OnEnable()
     {
         Initialize(_StartHealth);
@@ -36,7 +39,8 @@ public sealed class TargetDummyHealth : Health
     {
         var number = PoolManager.Instance.SpawnObject(ePoolItem.DamageTextEffect_FX);
         if (number == null) return;
-        number.Transform.Position = Transform.Position + new System.Numerics.Vector3(0f, 1.1f, 0f);
+        // World-space bars draw over world text, so numbers start just above the bar.
+        number.Transform.Position = Transform.Position + new System.Numerics.Vector3(0f, NumberHeight, 0f);
         number.GetComponent<FloatingDamageText>()?.Initialize(_DamageAmount.ToString(CultureInfo.CurrentCulture));
     }
 }

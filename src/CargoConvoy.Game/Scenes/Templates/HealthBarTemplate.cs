@@ -44,14 +44,14 @@ public static class HealthBarTemplate
         image.FillOrigin = 0;
         image.RaycastTarget = false;
 
+        // The number sits inside the trough, so damage numbers flying past never cover it.
         var textRect = RectTransform.Create("Text", root.Transform);
         textRect.Stretch();
-        textRect.AnchoredPosition = new Vector2(0f, height * 1.1f);
         var text = textRect.GameObject.AddComponent<Text>();
-        text.FontSize = height * 1.1f;
+        text.FontSize = height * 0.8f;
         text.Color = Color.White;
         text.OutlineColor = SpriteLibrary.Shared.OutlineColor;
-        text.OutlineWidth = height * 0.12f;
+        text.OutlineWidth = height * 0.08f;
 
         var bar = root.AddComponent<HealthBar>();
         bar._CanvasGroup = group;
