@@ -40,7 +40,7 @@ public sealed partial class PhysicsSystem
                 body.LinearVelocity = PhysicsMath.ToAether((rb.MoveTarget - PhysicsMath.FromAether(body.Position)) / dt);
             if (rb.HasRotationTarget)
                 body.AngularVelocity = PhysicsMath.NormalizeAngle(rb.RotationTarget - body.Rotation) / dt;
-            body.Awake = true;
+            Wake(body);
         }
 
         if (rb.BodyType != RigidbodyType2D.Dynamic || !body.Awake) return;
@@ -70,7 +70,7 @@ public sealed partial class PhysicsSystem
         {
             var p = PhysicsMath.ToAether(pos);
             body.SetTransform(ref p, angle);
-            body.Awake = true;
+            Wake(body);
             WakeTouching(body);
             rb.SyncedPosition = pos;
             rb.SyncedAngle = angle;
@@ -202,7 +202,7 @@ public sealed partial class PhysicsSystem
             var p = body.Position;
             body.SetTransform(ref p, body.Rotation); // refresh the shape's bounds in the broad phase
             if (c.Attached != null) ApplyMass(c.Attached);
-            body.Awake = true;
+            WakeAround(c, body);
             MarkMoved(c);
         }
 
@@ -213,9 +213,17 @@ public sealed partial class PhysicsSystem
             var fixture = c.Fixture!;
             fixture.CollisionCategories = AD.Category.None;
             fixture.CollisionCategories = AD.Category.Cat1;
-            body.Awake = true;
+            WakeAround(c, body);
             MarkMoved(c);
         }
+    }
+
+    /// <summary>The solver only revisits contacts of awake bodies: wake the collider's body and what it touches.</summary>
+    private void WakeAround(Collider2D c, AD.Body body)
+    {
+        Wake(body);
+        WakeTouching(body);
+        if (body.BodyType != AD.BodyType.Dynamic) WakeOverlapping(c);
     }
 
     private void MarkMoved(Rigidbody2D rb)

@@ -55,7 +55,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         {
             _gravity = value;
             _world.Gravity = PhysicsMath.ToAether(value);
-            for (var i = 0; i < _bodies.Count; i++) _bodies[i].Body!.Awake = true;
+            for (var i = 0; i < _bodies.Count; i++) Wake(_bodies[i].Body!);
         }
     }
 
@@ -169,7 +169,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
             var f = PhysicsMath.ToAether(force);
             body.ApplyForce(ref f);
         }
-        body.Awake = true;
+        Wake(body);
     }
 
     internal void BodyDisabled(Rigidbody2D rb)
@@ -206,14 +206,14 @@ public sealed partial class PhysicsSystem : IWorldSystem
         body.BodyType = ToAether(rb.BodyType);
         ApplySettings(rb);
         ApplyMass(rb);
-        // The solver drops the body's contacts; pairs our own pass kept are re-found from scratch.
+        // The solver drops the body's contacts; our own pass picks up those that still count.
         for (var i = 0; i < rb.Colliders.Count; i++)
         {
             var c = rb.Colliders[i];
             EndOwnPairsOf(c);
-            c.SyncedVersion = -1;
+            MarkMoved(c);
         }
-        body.Awake = true;
+        Wake(body);
     }
 
     /// <summary>Gravity, rotation lock and sleeping as the body's settings ask.</summary>
@@ -225,7 +225,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         body.IgnoreGravity = frozenY || rb.GravityScale != 1f;
         var fixedRotation = (rb.Constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
         if (body.FixedRotation != fixedRotation) body.FixedRotation = fixedRotation;
-        body.Awake = true;
+        Wake(body);
     }
 
     /// <summary>
@@ -374,7 +374,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
         c.SyncedVersion = c.Transform.Version;
         c.ShapeDirty = false;
         MarkMoved(c); // new in the simulation: look for overlaps with other non-dynamic colliders
-        body.Awake = true;
+        Wake(body);
         if (body.BodyType != AD.BodyType.Dynamic) WakeOverlapping(c);
     }
 
@@ -418,9 +418,15 @@ public sealed partial class PhysicsSystem : IWorldSystem
         c.Attached = null;
     }
 
+    /// <summary>Wakes a body that can move; static bodies have no sleep state.</summary>
+    internal static void Wake(AD.Body body)
+    {
+        if (body.BodyType != AD.BodyType.Static && !body.Awake) body.Awake = true;
+    }
+
     private static void WakeTouching(AD.Body body)
     {
-        for (var e = body.ContactList; e != null; e = e.Next) e.Other.Awake = true;
+        for (var e = body.ContactList; e != null; e = e.Next) Wake(e.Other);
     }
 
     /// <summary>The collider's shape in the frame of <paramref name="body"/>.</summary>

@@ -203,7 +203,7 @@ public sealed class Rigidbody2D : Component
 
     public void WakeUp()
     {
-        if (Body != null) Body.Awake = true;
+        if (Body != null) PhysicsSystem.Wake(Body);
     }
 
     public void Sleep()
@@ -222,7 +222,7 @@ public sealed class Rigidbody2D : Component
             return;
         }
         var f = PhysicsMath.ToAether(force);
-        Body.Awake = true;
+        PhysicsSystem.Wake(Body);
         if (mode == ForceMode2D.Impulse)
         {
             Body.ApplyLinearImpulse(ref f);

@@ -176,4 +176,56 @@ public sealed class ContactTests
 
         Assert.Equal(new[] { "TriggerStay:T2", "TriggerStay:T0", "TriggerStay:T3", "TriggerStay:T1" }, rec.Events);
     }
+
+    [Fact]
+    public void Changing_the_body_type_keeps_a_contact_that_still_counts()
+    {
+        var world = NewWorld();
+        Ground();
+        var box = DynamicBox("Box", new Vector2(0f, 1f));
+        var rb = box.GetComponent<Rigidbody2D>()!;
+        var rec = box.AddComponent(new ContactRecorder());
+        Steps(world, 10);
+
+        rb.BodyType = RigidbodyType2D.Kinematic; // kinematic on static: still a (push-free) contact
+        Steps(world, 5);
+        Assert.Equal(new[] { "CollisionEnter:Ground" }, rec.Events);
+
+        rb.BodyType = RigidbodyType2D.Static; // two static solids do not report
+        Steps(world, 5);
+        rb.BodyType = RigidbodyType2D.Dynamic;
+        Steps(world, 5);
+
+        Assert.Equal(new[] { "CollisionEnter:Ground", "CollisionExit:Ground", "CollisionEnter:Ground" }, rec.Events);
+    }
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Kinematic, false, true)]  // kinematic against static solid: reported, no push
+    [InlineData(RigidbodyType2D.Static, false, false)]    // static against static solid: silent
+    [InlineData(RigidbodyType2D.Static, true, true)]      // a trigger always reports
+    public void Contacts_without_a_dynamic_body(RigidbodyType2D type, bool trigger, bool reported)
+    {
+        var world = NewWorld();
+        var wall = new GameObject("Wall");
+        wall.AddComponent(new BoxCollider2D());
+        var mover = new GameObject("Mover", false);
+        mover.Transform.Position = new Vector3(-3f, 0f, 0f);
+        var rb = mover.AddComponent(new Rigidbody2D { BodyType = type });
+        mover.AddComponent(new BoxCollider2D { IsTrigger = trigger });
+        var rec = mover.AddComponent(new ContactRecorder());
+        mover.SetActive(true);
+
+        for (var i = 0; i < 30; i++)
+        {
+            var to = new Vector2(-3f + i * 0.2f, 0f);
+            if (type == RigidbodyType2D.Static) mover.Transform.Position = new Vector3(to, 0f); // a static body only jumps
+            else rb.MovePosition(to);
+            Steps(world, 1);
+        }
+
+        var kind = trigger ? "Trigger" : "Collision";
+        Assert.Equal(reported ? 1 : 0, rec.Count(kind + "Enter", "Wall"));
+        Assert.Equal(reported ? 1 : 0, rec.Count(kind + "Exit", "Wall"));
+        Assert.Equal(2.8f, mover.Transform.Position.X, 3);
+    }
 }

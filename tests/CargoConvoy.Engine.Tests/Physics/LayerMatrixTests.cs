@@ -73,8 +73,10 @@ public sealed class LayerMatrixTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Physics2D.IgnoreLayerCollision(32, 0));
     }
 
-    [Fact]
-    public void A_body_moved_to_an_ignored_layer_stops_touching()
+    [Theory]
+    [InlineData("layer change")]
+    [InlineData("matrix change")]
+    public void A_resting_body_whose_layers_stop_colliding_falls_through(string how)
     {
         var world = NewWorld();
         Physics2D.IgnoreLayerCollision(LayerMask.Enemy, LayerMask.Ground);
@@ -84,7 +86,8 @@ public sealed class LayerMatrixTests
         Steps(world, 5);
         Assert.Equal(1, rec.Count("CollisionEnter", "Ground"));
 
-        box.Layer = LayerMask.Enemy;
+        if (how == "layer change") box.Layer = LayerMask.Enemy;
+        else Physics2D.IgnoreLayerCollision(LayerMask.Default, LayerMask.Ground);
         Steps(world, 30);
 
         Assert.Equal(1, rec.Count("CollisionExit", "Ground"));
