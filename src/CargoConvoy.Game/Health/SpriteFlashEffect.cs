@@ -33,7 +33,7 @@ public sealed class SpriteFlashEffect
     {
         if (isFlashing) return;
         // Runs on the shared host so it ends by itself even if the sprites' object is switched off.
-        CoroutineInstance.Instance.Run(FlashAsync());
+        CoroutineInstance.Instance.StartCoroutine(FlashAsync());
     }
 
     /// <summary>The flash: one frame-by-frame rise to the peak and fall back to 0.</summary>

@@ -96,8 +96,8 @@ public sealed class SceneUtilitiesTests
         world.Scenes.LoadSceneNow(0);
         var host = CoroutineInstance.Instance;
         var ticks = new int[2];
-        var first = host.Run(Count(ticks, 0));
-        host.Run(Count(ticks, 1));
+        var first = host.StartCoroutine(Count(ticks, 0));
+        host.StartCoroutine(Count(ticks, 1));
 
         world.Scenes.LoadSceneNow(1);
         world.Tick(1f / 60f);

@@ -1,4 +1,3 @@
-using System.Collections;
 using CargoConvoy.Engine.Routines;
 
 namespace VendralLibrary.Core;
@@ -26,9 +25,6 @@ public sealed class CoroutineInstance : Component
     }
 
     protected override void Awake() => s_Instance = this;
-
-    /// <summary>Starts <paramref name="routine"/> on the host.</summary>
-    public Coroutine Run(IEnumerator routine) => StartCoroutine(routine);
 
     public void StopOne(Coroutine? routine) => StopCoroutine(routine);
 
