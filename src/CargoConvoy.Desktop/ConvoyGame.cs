@@ -109,7 +109,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         var before = GraphicsDevice.Metrics.DrawCount;
         var allocBefore = GC.GetAllocatedBytesForCurrentThread();
         DrawFrame();
-        _stats.RecordDraw(_renderer!.LastDrawMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocBefore);
+        _stats.RecordDraw(_renderer!.LastDrawMilliseconds, _renderer.LastPrepareMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocBefore);
         _stats.DrawCalls = (int)(GraphicsDevice.Metrics.DrawCount - before);
         CountFrame();
         base.Draw(gameTime);

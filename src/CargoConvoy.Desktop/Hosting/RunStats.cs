@@ -17,6 +17,7 @@ public sealed class RunStats
     private long _allocSteady;
     private int _draws;
     private double _drawMsSteady;
+    private double _batchMsSteady;
     private long _drawAllocSteady;
 
     public int Frames { get; private set; }
@@ -37,17 +38,21 @@ public sealed class RunStats
     /// <summary>Mean CPU milliseconds of the renderer per drawn frame after the warm-up.</summary>
     public double RenderMsPerFrame => _draws > WarmUpFrames ? _drawMsSteady / (_draws - WarmUpFrames) : 0;
 
+    /// <summary>Of the renderer's time, the part spent collecting, sorting and batching before the driver takes over.</summary>
+    public double RenderBatchMsPerFrame => _draws > WarmUpFrames ? _batchMsSteady / (_draws - WarmUpFrames) : 0;
+
     /// <summary>Mean bytes allocated while drawing a frame after the warm-up.</summary>
     public double RenderAllocatedBytesPerFrame => _draws > WarmUpFrames ? (double)_drawAllocSteady / (_draws - WarmUpFrames) : 0;
 
     public int DrawnFrames => _draws;
 
-    /// <summary>Adds one drawn frame: renderer time and bytes allocated while drawing.</summary>
-    public void RecordDraw(double milliseconds, long bytes)
+    /// <summary>Adds one drawn frame: renderer time (all, and batching only) and bytes allocated while drawing.</summary>
+    public void RecordDraw(double milliseconds, double batchMilliseconds, long bytes)
     {
         if (_draws >= WarmUpFrames)
         {
             _drawMsSteady += milliseconds;
+            _batchMsSteady += batchMilliseconds;
             _drawAllocSteady += bytes;
         }
         _draws++;

@@ -37,6 +37,7 @@ public static class RunSummary
             if (stats.DrawnFrames > 0)
             {
                 w.WriteNumber("renderMsPerFrame", Math.Round(stats.RenderMsPerFrame, 4));
+                w.WriteNumber("renderBatchMsPerFrame", Math.Round(stats.RenderBatchMsPerFrame, 4));
                 w.WriteNumber("renderAllocatedBytesPerFrame", Math.Round(stats.RenderAllocatedBytesPerFrame, 1));
             }
             if (interrupted) w.WriteBoolean("interrupted", true);

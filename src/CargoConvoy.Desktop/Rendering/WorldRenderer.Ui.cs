@@ -54,22 +54,31 @@ public sealed partial class WorldRenderer
         var pos = new Vector2((c.X + c.PivotX * c.Width) * k, (c.Y + c.PivotY * c.Height) * k);
         var rotation = -c.Rotation * CargoConvoy.Engine.Mathf.Deg2Rad;
 
-        // Horizontal fills grow from the left, vertical ones from the bottom.
+        // Linear fills keep the part of the picture on their origin's side.
         var fill = Math.Clamp(c.FillAmount, 0f, 1f);
         var crop = src;
         var cropOrigin = origin;
         if (c.Fill == UiFillMethod.Horizontal)
         {
             if (fill <= 0f) return;
-            crop.Width = Math.Max(1, (int)MathF.Round(src.Width * fill));
+            var w = Math.Max(1, (int)MathF.Round(src.Width * fill));
+            if (c.FillOrigin == 1)
+            {
+                crop.X = src.X + src.Width - w;
+                cropOrigin.X = origin.X - (src.Width - w);
+            }
+            crop.Width = w;
         }
         else if (c.Fill == UiFillMethod.Vertical)
         {
             if (fill <= 0f) return;
             var h = Math.Max(1, (int)MathF.Round(src.Height * fill));
-            crop.Y = src.Y + src.Height - h;
+            if (c.FillOrigin != 1)
+            {
+                crop.Y = src.Y + src.Height - h;
+                cropOrigin.Y = origin.Y - (src.Height - h);
+            }
             crop.Height = h;
-            cropOrigin.Y = origin.Y - (src.Height - h);
         }
         var grey = Math.Clamp(c.Grey, 0f, 1f);
         var flash = Math.Clamp(c.Flash, 0f, 1f);
@@ -85,7 +94,7 @@ public sealed partial class WorldRenderer
         return new Rectangle(crop.X + dx, crop.Y, crop.Width, crop.Height);
     }
 
-    /// <summary>A pie of the picture, clockwise from the top, as a triangle fan.</summary>
+    /// <summary>A pie of the picture from its fill origin, either way round, as a triangle fan.</summary>
     private void DrawRadial(in UiDrawCommand c, float k, int width, int height)
     {
         var sprite = c.Sprite != null && c.Sprite.AtlasPacked ? c.Sprite : null;
@@ -95,14 +104,16 @@ public sealed partial class WorldRenderer
         float cx = x + w * 0.5f, cy = y + h * 0.5f;
         var page = (float)_atlas.PageSize;
         var segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * c.FillAmount));
-        var sweep = MathF.Tau * c.FillAmount;
+        var sweep = MathF.Tau * c.FillAmount * (c.FillClockwise ? 1f : -1f);
+        // Angles run clockwise on screen from the top; origins are bottom, right, top, left.
+        var start = c.FillOrigin switch { 0 => MathF.PI, 1 => MathF.PI * 0.5f, 3 => MathF.PI * 1.5f, _ => 0f };
         var n = 0;
-        var prev = RadialPoint(0f, x, y, w, h, src, page, color);
+        var prev = RadialPoint(start, x, y, w, h, src, page, color);
         var centre = new VertexPositionColorTexture(new Vector3(cx, cy, 0f), color,
             new Vector2((src.X + src.Width * 0.5f) / page, (src.Y + src.Height * 0.5f) / page));
         for (var i = 1; i <= segments; i++)
         {
-            var next = RadialPoint(sweep * i / segments, x, y, w, h, src, page, color);
+            var next = RadialPoint(start + sweep * i / segments, x, y, w, h, src, page, color);
             _radialVertices[n++] = centre;
             _radialVertices[n++] = prev;
             _radialVertices[n++] = next;

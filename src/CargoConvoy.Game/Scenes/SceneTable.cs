@@ -10,6 +10,8 @@ public static class SceneTable
     // Test scenes opened with --scene NAME; add a line per scene. They get indices from FirstNamedIndex on.
     private static readonly (string Name, Action<World> Build)[] Named =
     {
+        ("sandbox", SandboxScene.Build),
+        ("sprites", SandboxScene.BuildWithSpriteField),
     };
 
     private const int FirstNamedIndex = 100;
