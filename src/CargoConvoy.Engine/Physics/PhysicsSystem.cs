@@ -32,6 +32,10 @@ public sealed partial class PhysicsSystem : IWorldSystem
     internal PhysicsSystem(World owner)
     {
         _owner = owner;
+        // Continuous collision builds fresh distance proxies (arrays) for every touching pair each step,
+        // which would make every physics frame allocate. The game's fast movers are tweened triggers whose
+        // overlaps this layer finds itself, so discrete stepping loses nothing.
+        Aether::nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _world = new AD.World(PhysicsMath.ToAether(_gravity));
         for (var i = 0; i < 32; i++) _collides[i] = uint.MaxValue;
         _world.ContactManager.ContactFilter = ShouldCollide;
