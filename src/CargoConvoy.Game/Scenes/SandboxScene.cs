@@ -11,7 +11,7 @@ namespace CargoConvoy.Game;
 /// <summary>
 /// A test scene for the engine's moving parts: bodies falling and bouncing on a ground, a trigger that
 /// tints what enters it, particles, a trail, lights, world text, a UI panel with a click counter, a
-/// filled bar and a fading group, and a camera shake on Space. The "sprites" variant adds a field of
+/// filled bar and a fading group, a camera shake on Space, and the hit-feedback target dummy. The "sprites" variant adds a field of
 /// 5,000 sprites to measure the renderer.
 /// </summary>
 public static class SandboxScene
@@ -43,6 +43,7 @@ public static class SandboxScene
         BuildEffects(out var burst);
         BuildTexts();
         BuildUi();
+        HealthSandbox.Build(world, new Vector3(3.4f, -5f, 0f));
         if (field > 0) BuildSpriteField(field);
 
         var controls = new GameObject("Sandbox Controls").AddComponent<SandboxShake>();
@@ -105,7 +106,7 @@ public static class SandboxScene
             wall.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 20f);
         }
 
-        var lamp = Sprite("Lamp", SandboxArt.Lamp, new Vector3(3.6f, -5.05f, 0f), LayerWorld, 1);
+        var lamp = Sprite("Lamp", SandboxArt.Lamp, new Vector3(-4f, -5.05f, 0f), LayerWorld, 1);
         var light = new GameObject("Lamp Light", true, lamp.Transform);
         light.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
         var l = light.AddComponent<Light2D>();

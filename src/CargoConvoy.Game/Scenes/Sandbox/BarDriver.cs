@@ -2,7 +2,7 @@ using CargoConvoy.Engine.UI;
 
 namespace CargoConvoy.Game.Sandbox;
 
-/// <summary>Swings a filled image between empty and full.</summary>
+/// <summary>Fills an image from empty to full, over and over.</summary>
 public sealed class BarDriver : Component
 {
     public Image? Fill { get; set; }
@@ -10,6 +10,6 @@ public sealed class BarDriver : Component
 
     protected override void Update()
     {
-        if (Fill != null) Fill.FillAmount = 0.5f + 0.5f * MathF.Sin(Time.TimeSinceStart * MathF.Tau / Period);
+        if (Fill != null) Fill.FillAmount = Mathf.Repeat(Time.TimeSinceStart / Period, 1f);
     }
 }
