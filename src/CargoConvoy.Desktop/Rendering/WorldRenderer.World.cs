@@ -74,23 +74,13 @@ public sealed partial class WorldRenderer
     private void DrawSprite(RenderRegistry r, SpriteRenderer s, float depth)
     {
         var sprite = s.Sprite!;
-        var m = s.Transform.LocalToWorld;
-        var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
-        var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-        if (sx == 0f || sy == 0f) return;
-        var mirrored = m.M11 * m.M22 - m.M12 * m.M21 < 0f;
-        var angle = MathF.Atan2(m.M12, m.M11);
-
         var src = _atlas.Source(sprite);
-        var flipX = s.FlipX;
-        var flipY = s.FlipY ^ mirrored;
-        var origin = new Vector2(sprite.Pivot.X * src.Width, (1f - sprite.Pivot.Y) * src.Height);
-        if (flipX) origin.X = src.Width - origin.X;
-        if (flipY) origin.Y = src.Height - origin.Y;
-        var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
-        var k = _ppu / (sprite.PixelsPerUnit * _atlas.Scale);
-        var scale = new Vector2(sx * k, sy * k);
-        var pos = ToScreen(m.M41, m.M42);
+        if (!SpritePlacement.From(s.Transform.LocalToWorld, sprite, src, s.FlipX, s.FlipY, _atlas.Scale, _view, out var at)) return;
+        var pos = at.Position;
+        var rotation = at.Rotation;
+        var origin = at.Origin;
+        var scale = at.Scale;
+        var effects = at.Effects;
 
         var mat = s.RenderMaterial;
         var tint = s.Color;
@@ -99,14 +89,14 @@ public sealed partial class WorldRenderer
         var lit = new EColor(tint.R * ambient.R, tint.G * ambient.G, tint.B * ambient.B, tint.A);
         var grey = mat == null ? 0f : Math.Clamp(mat.EffectAmount, 0f, 1f);
 
-        if (grey < 1f) Quad(src, pos, Premul(lit), -angle, origin, scale, effects);
-        if (grey > 0f) Quad(_atlas.Source(sprite, AtlasVariant.Grey), pos, Premul(lit, grey), -angle, origin, scale, effects);
+        if (grey < 1f) Quad(src, pos, Premul(lit), rotation, origin, scale, effects);
+        if (grey > 0f) Quad(_atlas.Source(sprite, AtlasVariant.Grey), pos, Premul(lit, grey), rotation, origin, scale, effects);
 
         var fog = r.FogFactor(depth);
-        if (fog > 0f) Quad(_atlas.Source(sprite, AtlasVariant.White), pos, Premul(r.FogColor, fog * tint.A), -angle, origin, scale, effects);
+        if (fog > 0f) Quad(_atlas.Source(sprite, AtlasVariant.White), pos, Premul(r.FogColor, fog * tint.A), rotation, origin, scale, effects);
 
         var flash = mat == null ? 0f : Math.Clamp(mat.FlashAmount, 0f, 1f);
-        if (flash > 0f) Quad(_atlas.Source(sprite, AtlasVariant.White), pos, Premul(mat!.FlashColor, flash * tint.A), -angle, origin, scale, effects);
+        if (flash > 0f) Quad(_atlas.Source(sprite, AtlasVariant.White), pos, Premul(mat!.FlashColor, flash * tint.A), rotation, origin, scale, effects);
     }
 
     private void Quad(Rectangle src, Vector2 pos, XColor color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)

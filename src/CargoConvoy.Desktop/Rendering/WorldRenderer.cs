@@ -38,7 +38,8 @@ public sealed partial class WorldRenderer : IDisposable
     private double _fps;
 
     // The view of the frame being drawn.
-    private float _ppu, _camX, _camY, _camZ, _halfW, _halfH, _viewHalfWorldW, _viewHalfWorldH;
+    private ScreenView _view;
+    private float _ppu, _camZ;
 
     public WorldRenderer(SpriteLibrary? library = null) => Library = library ?? SpriteLibrary.Shared;
 
@@ -137,25 +138,19 @@ public sealed partial class WorldRenderer : IDisposable
         _f3WasDown = down;
     }
 
+    /// <summary>The camera's roll is not drawn: a side-on game keeps its camera upright.</summary>
     private void SetView(Camera? cam, int width, int height)
     {
-        _halfW = width * 0.5f;
-        _halfH = height * 0.5f;
         if (cam == null) return;
-        var size = MathF.Max(cam.OrthographicSize, 0.0001f);
-        _ppu = height / (2f * size);
         var p = cam.Transform.Position;
-        _camX = p.X;
-        _camY = p.Y;
+        _view = new ScreenView(p.X, p.Y, cam.OrthographicSize, width, height);
+        _ppu = _view.PixelsPerUnit;
         _camZ = p.Z;
-        _viewHalfWorldH = size;
-        _viewHalfWorldW = size * width / height;
     }
 
-    private Vector2 ToScreen(float wx, float wy) => new((wx - _camX) * _ppu + _halfW, _halfH - (wy - _camY) * _ppu);
+    private Vector2 ToScreen(float wx, float wy) => _view.ToScreen(wx, wy);
 
-    private bool Offscreen(float wx, float wy, float radius) =>
-        MathF.Abs(wx - _camX) - radius > _viewHalfWorldW || MathF.Abs(wy - _camY) - radius > _viewHalfWorldH;
+    private bool Offscreen(float wx, float wy, float radius) => _view.Offscreen(wx, wy, radius);
 
     /// <summary>Straight-alpha engine colour to the premultiplied colour the batch blends with.</summary>
     private static XColor Premul(EColor c, float alpha = 1f)
