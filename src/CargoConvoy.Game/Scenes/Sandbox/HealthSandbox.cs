@@ -12,8 +12,8 @@ public static class HealthSandbox
 {
     public const string DummySprite = "sandbox/target-dummy";
 
-    /// <summary>Builds the corner with the dummy standing at <paramref name="at"/> (its feet).</summary>
-    public static TargetDummyHealth Build(World world, Vector3 at)
+    /// <summary>Builds the corner with the dummy standing at <paramref name="at"/> (its feet), <paramref name="scale"/> times its drawn size.</summary>
+    public static TargetDummyHealth Build(World world, Vector3 at, float scale = 1.4f)
     {
         EnsureDamageNumbers();
         if (GameManager.Instance.GameState != GameStates.Playing) GameManager.Instance.GameState = GameStates.Playing;
@@ -21,6 +21,7 @@ public static class HealthSandbox
 
         var dummy = new GameObject("Target Dummy", active: false) { Tag = TagNames.Of(eTags.Enemy) };
         dummy.Transform.Position = at;
+        dummy.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var body = new GameObject("Body", active: false, parent: dummy.Transform);
         var sprite = body.AddComponent<SpriteRenderer>();
         sprite.Sprite = SpriteLibrary.Shared.Get(DummySprite);
@@ -28,6 +29,7 @@ public static class HealthSandbox
         body.SetActive(true);
 
         var health = dummy.AddComponent<TargetDummyHealth>();
+        health._NumberHeight *= scale;
         health._HealthBar = HealthBarTemplate.Build(dummy.Transform, new Vector3(0f, 2.05f, 0f), 1.3f, HealthBarTemplate.EnemyFill, showText: true, hideAgain: false);
         health._SpriteFlashEffect._TargetMaterial = new Material("Sprite-Flash");
         health._SpriteFlashEffect._FlashTargetAmount = 0.85f;

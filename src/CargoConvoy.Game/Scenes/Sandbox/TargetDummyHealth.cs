@@ -11,8 +11,8 @@ public sealed class TargetDummyHealth : Health
     public SpriteFlashEffect _SpriteFlashEffect = new();
     public float _StartHealth = 120f;
 
-    /// <summary>Where damage numbers start, above the feet.</summary>
-    public const float NumberHeight = 2.45f;
+    /// <summary>Where damage numbers start, above the feet (just above the bar: bars draw over world text).</summary>
+    public float _NumberHeight = 2.45f;
 
     protected override void OnEnable()
     {
@@ -39,8 +39,7 @@ public sealed class TargetDummyHealth : Health
     {
         var number = PoolManager.Instance.SpawnObject(ePoolItem.DamageTextEffect_FX);
         if (number == null) return;
-        // World-space bars draw over world text, so numbers start just above the bar.
-        number.Transform.Position = Transform.Position + new System.Numerics.Vector3(0f, NumberHeight, 0f);
+        number.Transform.Position = Transform.Position + new System.Numerics.Vector3(0f, _NumberHeight, 0f);
         number.GetComponent<FloatingDamageText>()?.Initialize(_DamageAmount.ToString(CultureInfo.CurrentCulture));
     }
 }

@@ -16,7 +16,7 @@ public static class DamageTextTemplate
     {
         var go = new GameObject(Name, active: false);
         var text = go.AddComponent<WorldText>();
-        text.FontSize = 0.42f;
+        text.FontSize = 0.5f;
         text.OutlineWidth = 0.07f;
         text.Color = Color.White;
         text.SortingOrder = SortingOrder;
