@@ -176,10 +176,13 @@ public sealed partial class WorldRenderer
 
     private void DrawWorldText(WorldText w)
     {
+        // Text follows its object's size (punches, pops) but not its rotation.
         var p = w.Transform.Position;
         var pos = ToScreen(p.X, p.Y);
-        SpriteCount += _text.Draw(_batch, w.Text, w.FontSize * _ppu, pos, Vector2.Zero, w.Alignment, Premul(w.Color),
-            Premul(w.OutlineColor, w.Color.A), w.OutlineWidth * _ppu);
+        var scale = MathF.Abs(w.Transform.LossyScale.X);
+        if (scale <= 0f) return;
+        SpriteCount += _text.Draw(_batch, w.Text, w.FontSize * scale * _ppu, pos, Vector2.Zero, w.Alignment, Premul(w.Color),
+            Premul(w.OutlineColor, w.Color.A), w.OutlineWidth * scale * _ppu);
     }
 
     private void DrawLights(RenderRegistry r)
