@@ -26,6 +26,7 @@ public static class GameStatics
         LevelManager.ResetStatics,
         EnemyBase.ResetStatics,
         EnemyWave.ResetStatics,
+        EnemyManager.ResetStatics,
 
         // Convoy, combat, player, enemies
 

@@ -12,6 +12,7 @@ public static class TemplateRegistry
         // Health
         DamageTextTemplate.Create,
         // Effects
+        NukeBlastTemplate.Create,
     };
 
     private static readonly Dictionary<string, ObjectTemplate> Added = new(StringComparer.Ordinal);
