@@ -55,7 +55,7 @@ public static class BaseTemplate
             health._HealthAmount = entry.Health;
             health._EnemyBase = enemyBase;
             var top = BaseArt.Local(BaseArt.Width * 0.5f, 0f);
-            health._HealthText = HealthText(visual.Transform, new Vector3(top.X, top.Y + 0.62f, 0f));
+            health._HealthText = HealthText(visual.Transform, new Vector3(top.X, top.Y + 1.05f, 0f));
             health._HealthBar = HealthBarTemplate.Build(visual.Transform, new Vector3(top.X, top.Y + 0.3f, 0f), HealthBarWidth,
                 HealthBarTemplate.EnemyFill, showText: false, hideAgain: false);
             health._FlashEffect._TargetMaterial = new Material(FlashMaterialName);
@@ -96,7 +96,7 @@ public static class BaseTemplate
         var go = new GameObject("Health Text", active: true, parent: parent);
         go.Transform.LocalPosition = at;
         var text = go.AddComponent<WorldText>();
-        text.FontSize = 0.5f;
+        text.FontSize = 0.6f;
         text.Color = HealthTextColor;
         text.OutlineWidth = 0.09f;
         text.SortingOrder = RoadLayout.BaseTextOrder;

@@ -13,6 +13,9 @@ public static class NukeBlastTemplate
     public const string Name = "NukeBlast";
     public const float Lifetime = 2.2f;
 
+    // A base's position is at the right of its picture: the blast goes up from the picture's middle.
+    private static readonly Vector3 Centre = new(BaseArt.Local(BaseArt.Width * 0.5f, BaseArt.Height * 0.5f).X, 1.2f, 0f);
+
     public static ObjectTemplate Create() => new(Name, Build);
 
     private static GameObject Build()
@@ -40,7 +43,7 @@ public static class NukeBlastTemplate
         Color start, Color end, float sizeStart, float sizeEnd, float gravity, float drag, float radius, int order)
     {
         var go = new GameObject(name, active: true, parent: parent);
-        go.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        go.Transform.LocalPosition = Centre;
         var ps = go.AddComponent<ParticleSystem>();
         ps.Sprite = sprite;
         ps.Looping = false;
