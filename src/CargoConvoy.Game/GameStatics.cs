@@ -31,6 +31,7 @@ public static class GameStatics
         // Convoy, combat, player, enemies
 
         // UI, camera, sound, effects
+        WeaponBoostUI.ResetStatics,
 
     };
 
