@@ -19,8 +19,8 @@ public static class EnvironmentTemplate
     {
         RoadArt.DefineSprites();
         RenderSettings.Fog = true;
-        RenderSettings.FogStartDistance = 12f;
-        RenderSettings.FogEndDistance = 90f;
+        RenderSettings.FogStartDistance = 10f;
+        RenderSettings.FogEndDistance = 60f;
         RenderSettings.SkyColor = new Color(0.46f, 0.72f, 0.96f, 1f);
 
         var root = new GameObject("Environment", active: false);
