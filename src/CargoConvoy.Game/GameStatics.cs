@@ -29,6 +29,7 @@ public static class GameStatics
         EnemyManager.ResetStatics,
 
         // Convoy, combat, player, enemies
+        PlayerAttackState.ResetStatics,
 
         // UI, camera, sound, effects
         WeaponBoostUI.ResetStatics,

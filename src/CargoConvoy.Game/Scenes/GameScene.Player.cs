@@ -2,5 +2,9 @@ namespace CargoConvoy.Game;
 
 public static partial class GameScene
 {
-    static partial void BuildPlayer(World world) => PlayerTemplate.Build(Cart.Instance);
+    static partial void BuildPlayer(World world)
+    {
+        WeaponLayers.Setup(world);
+        PlayerTemplate.Build(Cart.Instance);
+    }
 }

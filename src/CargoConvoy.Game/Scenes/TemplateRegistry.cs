@@ -13,6 +13,14 @@ public static class TemplateRegistry
         DamageTextTemplate.Create,
         // Effects
         NukeBlastTemplate.Create,
+        // Combat: shots, mounted weapons and their effects
+        PelletTemplate.Create,
+        BulletImpactTemplate.Create,
+        DustPoofTemplate.Create,
+        MountedWeaponTemplates.Gun,
+        MountedWeaponTemplates.Saw,
+        MountedWeaponTemplates.Flame,
+        MountedWeaponTemplates.Blade,
     };
 
     private static readonly Dictionary<string, ObjectTemplate> Added = new(StringComparer.Ordinal);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CargoConvoy.Engine.Animation;
 using CargoConvoy.Engine.Input;
+using CargoConvoy.Engine.Rendering;
 using CargoConvoy.Engine.Services;
 using CargoConvoy.Game.Management;
 using ManagerPooling;
@@ -19,6 +20,7 @@ public class PlayerShotgun : ProjectileThrowerBase
     public const float JitterDegrees = 5f;
     public const float MaxPelletDelay = 0.1f;
     public const float ReloadDelay = 0.2f;
+    public const float FlashTime = 0.05f;
 
     /// <summary>Subtracted from the fan width: a width of this many degrees puts every pellet on the aim line.</summary>
     public const float FanNarrowing = 20f;
@@ -32,8 +34,13 @@ public class PlayerShotgun : ProjectileThrowerBase
     public int _AimAngle = 30;
     public float spreadAngle;
 
+    /// <summary>Shown for a moment on every shot (a look, not a rule).</summary>
+    public SpriteRenderer? _MuzzleFlash;
+
     private readonly List<Pellet> _pellets = new();
     private Action? _reload;
+    private Action? _hideFlash;
+    private float _flashTilt = 0.2f;
 
     /// <summary>Set by the character's states: whether the gun may fire and aim.</summary>
     public bool CanShoot { get; set; }
@@ -44,6 +51,7 @@ public class PlayerShotgun : ProjectileThrowerBase
     protected override void OnDisable()
     {
         for (var i = 0; i < _pellets.Count; i++) _pellets[i].Pending = false;
+        HideFlash();
     }
 
     protected override void Update()
@@ -87,6 +95,7 @@ public class PlayerShotgun : ProjectileThrowerBase
             pellet.Damage = amount;
             Invoke(pellet.Fire, delay);
         }
+        ShowFlash();
         HapticManager.Haptic(HapticKind.LightImpact);
         _reload ??= Reload;
         Invoke(_reload, ReloadDelay);
@@ -127,6 +136,23 @@ public class PlayerShotgun : ProjectileThrowerBase
     }
 
     private void Reload() => animator?.SetTrigger(_ReloadAnim);
+
+    private void ShowFlash()
+    {
+        if (_MuzzleFlash == null) return;
+        _MuzzleFlash.Enabled = true;
+        // Alternate the flash's tilt so consecutive shots do not look stamped (the game's dice stay untouched).
+        _flashTilt = -_flashTilt;
+        _MuzzleFlash.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _flashTilt);
+        _hideFlash ??= HideFlash;
+        CancelInvoke(_hideFlash);
+        Invoke(_hideFlash, FlashTime);
+    }
+
+    private void HideFlash()
+    {
+        if (_MuzzleFlash != null) _MuzzleFlash.Enabled = false;
+    }
 
     private Pellet FreePellet()
     {
