@@ -132,6 +132,24 @@ public sealed class Animator : Component
         if (_state >= 0) EnterState(_state, 0f);
     }
 
+    /// <summary>
+    /// Finds the parts of every state's clip and sizes the trigger queue now, once the animated hierarchy is
+    /// built, so that entering a state or firing a trigger later allocates nothing (objects kept in pools).
+    /// </summary>
+    public void PrepareBindings()
+    {
+        var controller = _controller;
+        if (controller == null) return;
+        EnsurePendingCapacity();
+        var current = _state;
+        for (var i = 0; i < controller.StateCount; i++)
+        {
+            _state = i;
+            Bind(controller.GetState(i).Clip);
+        }
+        _state = current;
+    }
+
     /// <summary>Registers an operation that clip events named <paramref name="eventName"/> call.</summary>
     public void AddEventHandler(string eventName, Action handler)
     {

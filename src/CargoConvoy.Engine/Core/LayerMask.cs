@@ -15,6 +15,7 @@ public static class LayerMask
     public const int EnemyProjectile = 13;
     public const int Cart = 14;
     public const int Base = 15;
+    public const int EnemyHitBox = 16;
 
     private static readonly string[] Names = BuildNames();
 
@@ -37,6 +38,7 @@ public static class LayerMask
         n[EnemyProjectile] = "EnemyProjectile";
         n[Cart] = "Cart";
         n[Base] = "Base";
+        n[EnemyHitBox] = "EnemyHitBox";
         return n;
     }
 

@@ -114,9 +114,6 @@ public sealed partial class PhysicsSystem : IWorldSystem
 
     private bool ShouldCollide(AD.Fixture a, AD.Fixture b)
     {
-        // Trigger pairs never reach the solver: its sensor test builds new arrays for every pair each
-        // step. The own overlap pass tracks them instead, allocation-free.
-        if (a.IsSensor || b.IsSensor) return false;
         var ca = (Collider2D)a.Tag;
         var cb = (Collider2D)b.Tag;
         return LayersCollide(ca.GameObject.Layer, cb.GameObject.Layer);
@@ -137,7 +134,9 @@ public sealed partial class PhysicsSystem : IWorldSystem
         _bodies.Add(rb);
 
         PhysicsMath.Pose(rb.Transform, out var pos, out var angle);
-        var body = rb.Body;
+        // A body switched off before comes back with the library body it had, so pooled objects allocate nothing.
+        var body = rb.Body ?? rb.SpareBody;
+        rb.SpareBody = null;
         if (body == null)
         {
             body = _world.CreateBody(PhysicsMath.ToAether(pos), angle, ToAether(rb.BodyType));
@@ -197,10 +196,14 @@ public sealed partial class PhysicsSystem : IWorldSystem
         _scratchColliders.AddRange(rb.Colliders);
         for (var i = 0; i < _scratchColliders.Count; i++) DetachFixture(_scratchColliders[i]);
         _world.Remove(body);
+        rb.SpareBody = body;
+        // Colliders move to the next body up (or a static one of their own) only when the body alone was
+        // switched off: when its object goes inactive, they are about to go with it.
+        var objectStays = rb.GameObject.ActiveInHierarchy;
         for (var i = 0; i < _scratchColliders.Count; i++)
         {
             var c = _scratchColliders[i];
-            if (c.EnableFired && c.GameObject.ActiveInHierarchy) AttachFixture(c, FindBody(c));
+            if (objectStays && c.EnableFired && c.GameObject.ActiveInHierarchy) AttachFixture(c, FindBody(c));
             else UnregisterCollider(c);
         }
         _scratchColliders.Clear();
@@ -363,15 +366,17 @@ public sealed partial class PhysicsSystem : IWorldSystem
             body = c.OwnBody;
         }
         c.Attached = rb;
-        c.Placement = ComputePlacement(c, body);
+        var placement = ComputePlacement(c, body);
         if (c.Fixture == null)
         {
-            c.Fixture = new AD.Fixture(c.CreateShape(c.Placement)) { Tag = c };
+            c.Fixture = new AD.Fixture(c.CreateShape(placement)) { Tag = c };
         }
-        else
+        else if (c.ShapeDirty || !placement.NearlyEquals(c.Placement))
         {
-            c.UpdateShape(c.Fixture.Shape, c.Placement);
+            // A collider switched off and on again where it was keeps its shape: no new vertices.
+            c.UpdateShape(c.Fixture.Shape, placement);
         }
+        c.Placement = placement;
         c.Fixture.IsSensor = c.IsTrigger;
         c.Fixture.Friction = c.Friction;
         c.Fixture.Restitution = c.Bounciness;

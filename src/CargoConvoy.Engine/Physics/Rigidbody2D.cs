@@ -30,6 +30,7 @@ public sealed class Rigidbody2D : Component
     internal PhysicsSystem? System;
     internal int SystemIndex = -1;
     internal AD.Body? Body;
+    internal AD.Body? SpareBody; // out of the simulation, kept for the next enable
     internal readonly List<Collider2D> Colliders = new();
     internal int SyncedVersion = -1;
     internal Vector2 SyncedPosition;

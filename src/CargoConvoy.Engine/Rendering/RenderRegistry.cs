@@ -29,7 +29,6 @@ public sealed class RenderRegistry : IWorldSystem
     public RenderList<TrailRenderer> TrailRenderers { get; } = new();
     public RenderList<WorldText> WorldTexts { get; } = new();
     public RenderList<Light2D> Lights { get; } = new();
-    public RenderList<MeshRenderer> MeshRenderers { get; } = new();
     public RenderList<Camera> Cameras { get; } = new();
 
     // ---- global look ------------------------------------------------------------------------

@@ -365,6 +365,25 @@ public sealed class AnimatorTests
         Assert.Equal(0, after - before);
     }
 
+    [Fact]
+    public void Prepared_bindings_make_the_first_visit_of_every_state_allocate_nothing()
+    {
+        var rig = new AnimatorTestRig();
+        rig.Events.Capacity = 1000;
+        rig.Animator.PrepareBindings();
+        rig.Run(0.1f); // the system's own lists, and the stepping code itself
+        rig.Animator.Advance(0.02f);
+        var triggers = new[] { "Run", "Jump", "Attack", "Idle" };
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < triggers.Length; i++)
+        {
+            rig.Animator.SetTrigger(triggers[i]);
+            rig.Animator.Advance(0.02f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Idle", rig.Animator.CurrentStateName);
+    }
+
     public static TheoryData<Action> BadClips => new()
     {
         () => new AnimationClip("c", -1f),

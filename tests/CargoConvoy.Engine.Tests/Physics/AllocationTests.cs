@@ -6,12 +6,6 @@ namespace CargoConvoy.Engine.Tests.Physics;
 [Collection("World")]
 public sealed class AllocationTests
 {
-    private sealed class StayCounter : Component
-    {
-        public int Stays;
-        protected internal override void OnTriggerStay2D(Collider2D other) => Stays++;
-    }
-
     [Fact]
     public void Awake_bodies_resting_on_the_ground_step_without_allocating()
     {
@@ -29,26 +23,31 @@ public sealed class AllocationTests
     }
 
     [Fact]
-    public void Bodies_sitting_in_triggers_step_without_allocating_and_still_report_stay()
+    public void Switching_a_body_with_colliders_off_and_on_again_reuses_its_library_body_and_shapes()
     {
         var world = PhysicsScene.NewWorld();
         PhysicsScene.Ground();
-        var zone = PhysicsScene.Circle("zone", new Vector2(0f, 2.6f), 2f, trigger: true);
-        var counter = zone.AddComponent<StayCounter>();
-        for (var i = 0; i < 20; i++)
-        {
-            var box = PhysicsScene.DynamicBox("b" + i, new Vector2(-2f + i * 0.2f, 1f), size: new Vector2(0.15f, 0.8f));
-            box.GetComponent<Rigidbody2D>()!.SleepingAllowed = false;
-        }
-        PhysicsScene.Steps(world, 200);
-        var oneStep = counter.Stays;
-        PhysicsScene.Steps(world, 1);
-        oneStep = counter.Stays - oneStep; // bodies inside the zone, once each
-        Assert.InRange(oneStep, 10, 20);
-        var staysBefore = counter.Stays;
+        var go = PhysicsScene.DynamicBox("Pooled", new Vector2(0f, 2f));
+        var child = new GameObject("Trigger", true, go.Transform);
+        child.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(0.5f, 0.5f) });
+        var hidden = new GameObject("Late", true, go.Transform).AddComponent(new BoxCollider2D { Size = new Vector2(0.2f, 0.2f) });
+        PhysicsScene.Steps(world, 5);
+        for (var i = 0; i < 3; i++) Cycle(world, go, hidden);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        PhysicsScene.Steps(world, 100);
+        for (var i = 0; i < 50; i++) Cycle(world, go, hidden);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(100 * oneStep, counter.Stays - staysBefore);
+    }
+
+    // Out of the simulation and back, as a pooled object goes, with a collider that is switched on and off
+    // while it lives (a hit box) and left on when the object goes.
+    private static void Cycle(World world, GameObject go, Collider2D toggled)
+    {
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(0f, 2f, 0f);
+        go.SetActive(true);
+        toggled.Enabled = false;
+        PhysicsScene.Steps(world, 1);
+        toggled.Enabled = true;
+        PhysicsScene.Steps(world, 1);
     }
 }

@@ -243,4 +243,26 @@ public sealed class RigidbodyTests
         rb.Velocity = new Vector2(0f, 1f);
         Assert.True(rb.IsAwake);
     }
+
+    [Fact]
+    public void A_body_switched_off_and_on_comes_back_at_rest_at_its_transform_with_its_colliders()
+    {
+        var world = NewWorld();
+        Ground(y: -0.5f);
+        var box = DynamicBox("Box", new Vector2(0f, 3f));
+        var rb = Body(box);
+        var child = new GameObject("Child", true, box.Transform).AddComponent(new BoxCollider2D { Size = new Vector2(0.2f, 0.2f) });
+        child.Transform.LocalPosition = new Vector3(0.4f, 0f, 0f);
+        rb.Velocity = new Vector2(3f, 4f);
+        Steps(world, 5);
+
+        box.SetActive(false);
+        box.Transform.Position = new Vector3(5f, 1f, 0f);
+        box.SetActive(true);
+        Assert.Equal(Vector2.Zero, rb.Velocity);
+        Assert.Same(rb, child.AttachedRigidbody);
+        Steps(world, 100);
+        Assert.Equal(5f, Pos(box).X, 2);
+        Assert.Equal(0.5f, Pos(box).Y, 1); // rests on the ground: its shapes are back in the simulation
+    }
 }
