@@ -20,6 +20,7 @@ public static class GameApp
         var store = options.Store ?? new JsonFileKeyValueStore(Path.Combine(world.Services.DataFolder, PrefsFileName));
         world.Services.Store = store;
         if (store is IWorldSystem system) world.AddSystem(system);
+        StressScene.EnemyCount = options.StressEnemies;
         SceneTable.RegisterAll(world);
         world.Scenes.LoadSceneNow(first);
         return world;
@@ -40,11 +41,5 @@ public static class GameApp
         writer.WriteString("scene", world.Scenes.CurrentName);
         writer.WriteString("state", GameManager.IsInstanceNull ? "none" : GameManager.Instance.GameState.ToString());
         writer.WriteNumber("level", world.Services.Store.GetInt(StorageKeys.CurrentLevel, 0));
-        var enemies = EnemyManager.IsInstanceNull ? null : EnemyManager.Instance;
-        writer.WriteNumber("basesDestroyed", EnemyBase.DestroyedCount);
-        writer.WriteNumber("enemiesSpawned", enemies?.EnemyWave?.SpawnedCount ?? 0);
-        writer.WriteNumber("enemiesKilled", EnemyManager.KilledCount);
-        writer.WriteNumber("enemiesAlive", enemies?.AllEnemies.Count ?? 0);
-        writer.WriteNumber("cartSpeed", Cart.IsInstanceNull ? 0f : Cart.Instance.CurrentSpeed);
     }
 }

@@ -3,7 +3,6 @@ namespace CargoConvoy.Desktop.Rendering;
 internal enum DrawItemKind : byte
 {
     Sprite,
-    Mesh,
     Particles,
     Trail,
     Text,

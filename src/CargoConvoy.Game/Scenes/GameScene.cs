@@ -15,11 +15,11 @@ public static partial class GameScene
         BuildData(world);
         BuildFramework(world);
         BuildEconomy(world);
+        BuildEnemies(world);
         BuildPools(world);
-        // The cart and its character come before the levels: selecting a level resets the cart.
+        BuildLevels(world);
         BuildConvoy(world);
         BuildPlayer(world);
-        BuildLevels(world);
         BuildUi(world);
         BuildCamera(world);
         BuildSound(world);
@@ -28,6 +28,7 @@ public static partial class GameScene
     }
 
     static partial void BuildEconomy(World world);
+    static partial void BuildEnemies(World world);
     static partial void BuildPools(World world);
     static partial void BuildLevels(World world);
     static partial void BuildConvoy(World world);

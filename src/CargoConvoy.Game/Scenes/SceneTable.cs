@@ -12,6 +12,7 @@ public static class SceneTable
     {
         ("sandbox", SandboxScene.Build),
         ("sprites", SandboxScene.BuildWithSpriteField),
+        (StressScene.Name, StressScene.Build),
     };
 
     private const int FirstNamedIndex = 100;

@@ -11,16 +11,15 @@ public static class TemplateRegistry
     {
         // Health
         DamageTextTemplate.Create,
+        // Enemies
+        EnemyTemplates.Melee,
+        EnemyTemplates.SwordMelee,
+        EnemyTemplates.Archer,
+        EnemyTemplates.Rifle,
+        EnemyTemplates.RangedSpear,
         // Effects
-        NukeBlastTemplate.Create,
-        // Combat: shots, mounted weapons and their effects
-        PelletTemplate.Create,
-        BulletImpactTemplate.Create,
-        DustPoofTemplate.Create,
-        MountedWeaponTemplates.Gun,
-        MountedWeaponTemplates.Saw,
-        MountedWeaponTemplates.Flame,
-        MountedWeaponTemplates.Blade,
+        EnemyEffectTemplates.Smoke,
+        EnemyEffectTemplates.HeadExplode,
     };
 
     private static readonly Dictionary<string, ObjectTemplate> Added = new(StringComparer.Ordinal);

@@ -1,0 +1,42 @@
+using CargoConvoy.Engine.Physics;
+
+namespace CargoConvoy.Game;
+
+/// <summary>
+/// How the enemy lanes collide. Enemies of one lane push against each other (so a stalled one blocks the
+/// one behind, which hops over it) and stand on the road; enemies of different lanes pass through each
+/// other. They pass through the convoy and the bases too: they reach the cart and cling to it rather than
+/// shove it, and they hurt it through the hit boxes of their strikes, which touch only the character and
+/// the cargo.
+/// </summary>
+public static class EnemyLayers
+{
+    public static readonly int[] Lanes = { LayerMask.Enemy, LayerMask.Enemy2, LayerMask.Enemy3 };
+
+    // What enemy bodies do not touch.
+    private static readonly int[] PassThrough =
+    {
+        LayerMask.Player, LayerMask.Cargo, LayerMask.Cart, LayerMask.Base, LayerMask.EnemyProjectile, LayerMask.EnemyHitBox, LayerMask.UI,
+    };
+
+    /// <summary>The mask of the layers a strike can hurt.</summary>
+    public static int HitBoxTargets => LayerMask.Bit(LayerMask.Player) | LayerMask.Bit(LayerMask.Cargo);
+
+    public static void Setup(World world)
+    {
+        var physics = PhysicsSystem.For(world);
+        for (var i = 0; i < Lanes.Length; i++)
+        {
+            for (var j = 0; j < Lanes.Length; j++)
+                if (i != j) physics.IgnoreLayerCollision(Lanes[i], Lanes[j]);
+            for (var k = 0; k < PassThrough.Length; k++) physics.IgnoreLayerCollision(Lanes[i], PassThrough[k]);
+        }
+        // Hit boxes live on a layer of their own and touch only what they may hurt: every other contact
+        // would count down their one shared delay.
+        for (var layer = 0; layer < 32; layer++)
+        {
+            var target = (HitBoxTargets & LayerMask.Bit(layer)) != 0;
+            physics.IgnoreLayerCollision(LayerMask.EnemyHitBox, layer, !target);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+namespace CargoConvoy.Game;
+
+/// <summary>
+/// The level-restart and level-failed news as enemies hear them. Enemies and their attack states come and
+/// go by the hundred; each joining or leaving a game manager event would build a new multicast delegate,
+/// so they join these lists instead, which hold one subscription to each event between them.
+/// </summary>
+public static class EnemyLevelEvents
+{
+    private static readonly HandlerList s_Restart = new();
+    private static readonly HandlerList s_Failed = new();
+    private static bool s_Hooked;
+
+    public static void AddLevelRestart(Action handler)
+    {
+        Hook();
+        s_Restart.Add(handler);
+    }
+
+    public static void RemoveLevelRestart(Action handler) => s_Restart.Remove(handler);
+
+    public static void AddLevelFailed(Action handler)
+    {
+        Hook();
+        s_Failed.Add(handler);
+    }
+
+    public static void RemoveLevelFailed(Action handler) => s_Failed.Remove(handler);
+
+    private static void Hook()
+    {
+        if (s_Hooked) return;
+        s_Hooked = true;
+        GameManager.OnLevelRestart += RaiseRestart;
+        GameManager.OnLevelFailed += RaiseFailed;
+    }
+
+    private static void RaiseRestart() => s_Restart.Invoke();
+    private static void RaiseFailed() => s_Failed.Invoke();
+
+    // The game manager's events are reset at the same time, which drops the subscriptions.
+    internal static void ResetStatics()
+    {
+        s_Hooked = false;
+        s_Restart.Clear();
+        s_Failed.Clear();
+    }
+}

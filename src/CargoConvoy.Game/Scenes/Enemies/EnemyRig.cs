@@ -1,0 +1,91 @@
+using System.Numerics;
+using CargoConvoy.Engine.Animation;
+using CargoConvoy.Engine.Rendering;
+
+namespace CargoConvoy.Game;
+
+/// <summary>
+/// Builds the animated model of an enemy: a "Model" object carrying the animator, with the body parts as
+/// children so clips can swing legs and arms about their joints. Feet stand at the model's origin.
+/// <code>
+/// Model
+///   LegBack, LegFront          (hips)
+///   Body                       (waist)
+///     ArmBack, Head, ArmFront  (shoulders, neck)
+///       Weapon                 (in the front hand)
+/// </code>
+/// </summary>
+public static class EnemyRig
+{
+    public const string ModelName = "Model";
+    public const string LegBack = "LegBack";
+    public const string LegFront = "LegFront";
+    public const string Body = "Body";
+    public const string Head = "Body/Head";
+    public const string ArmBack = "Body/ArmBack";
+    public const string ArmFront = "Body/ArmFront";
+    public const string Weapon = "Body/ArmFront/Weapon";
+
+    // Joint positions in world units, the feet at 0.
+    public static readonly Vector3 HipBack = new(0.05f, 0.36f, 0f);
+    public static readonly Vector3 HipFront = new(-0.05f, 0.36f, 0f);
+    public static readonly Vector3 Waist = new(0f, 0.30f, 0f);
+    public static readonly Vector3 Neck = new(-0.03f, 0.38f, 0f);
+    public static readonly Vector3 ShoulderBack = new(0.09f, 0.33f, 0f);
+    public static readonly Vector3 ShoulderFront = new(-0.07f, 0.32f, 0f);
+    public static readonly Vector3 Hand = new(0f, -0.245f, 0f);
+
+    /// <summary>Height of the top of the head above the feet.</summary>
+    public const float Height = 1.16f;
+
+    // Drawing order inside one enemy, back to front. All parts share the enemy's sorting order; the order
+    // within the enemy comes from depth, each part a step nearer than the one behind it.
+    private const int OrderArmBack = 0;
+    private const int OrderLegBack = 1;
+    private const int OrderLegFront = 2;
+    private const int OrderBody = 3;
+    private const int OrderHead = 4;
+    private const int OrderWeapon = 5;
+    private const int OrderArmFront = 6;
+
+    /// <summary>Depth between two parts of one enemy; the whole body spans less than <see cref="EnemyRenderOrder.BandDepth"/>.</summary>
+    public const float PartDepthStep = 0.001f;
+
+    /// <summary>Builds the model of <paramref name="kind"/> under <paramref name="parent"/>, inactive parts wired.</summary>
+    public static GameObject Build(Transform parent, eEnemyType kind, List<SpriteRenderer> renderers)
+    {
+        var style = EnemyArt.StyleOf(kind);
+        var sprites = EnemyArt.For(kind);
+
+        var model = new GameObject(ModelName, active: true, parent: parent);
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = EnemyAnimations.ControllerFor(style);
+
+        Part(model.Transform, "LegBack", HipBack, sprites.Leg, OrderLegBack, renderers, Darker);
+        Part(model.Transform, "LegFront", HipFront, sprites.Leg, OrderLegFront, renderers, null);
+        var body = Part(model.Transform, "Body", Waist, sprites.Torso, OrderBody, renderers, null);
+        Part(body, "ArmBack", ShoulderBack, sprites.Arm, OrderArmBack, renderers, Darker);
+        Part(body, "Head", Neck, sprites.Head, OrderHead, renderers, null);
+        var arm = Part(body, "ArmFront", ShoulderFront, sprites.Arm, OrderArmFront, renderers, null);
+        var weapon = Part(arm, "Weapon", Hand, sprites.Weapon, OrderWeapon, renderers, null);
+        weapon.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, style.WeaponCarryAngle * Mathf.Deg2Rad);
+        animator.PrepareBindings();
+        return model;
+    }
+
+    // The far limbs are shaded a little so the two sides read apart.
+    private static readonly Color Darker = new(0.8f, 0.8f, 0.85f, 1f);
+
+    private static Transform Part(Transform parent, string name, Vector3 at, Sprite sprite, int order, List<SpriteRenderer> renderers,
+        Color? tint)
+    {
+        var go = new GameObject(name, active: true, parent: parent);
+        go.Transform.LocalPosition = at;
+        go.Transform.Position = new Vector3(go.Transform.Position.X, go.Transform.Position.Y, parent.Root.Position.Z - order * PartDepthStep);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        if (tint.HasValue) r.Color = tint.Value;
+        renderers.Add(r);
+        return go.Transform;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using ManagerPooling;
+
+namespace CargoConvoy.Game;
+
+/// <summary>
+/// Keeps a crowd of enemies in play for the stress scene: tops the crowd up from the pools on the three
+/// lanes, kills one now and then (through its health, so the whole death runs: coin, smoke, head burst,
+/// return to the pool), and kills those that have been attacking for a while so the crowd keeps running
+/// and hopping instead of piling up at the cart.
+/// </summary>
+public sealed class StressDriver : Component
+{
+    public static readonly eEnemyType[] Kinds =
+    {
+        eEnemyType.Melee, eEnemyType.Melee2, eEnemyType.ArcherEnemy, eEnemyType.RifleEnemy, eEnemyType.RangedSpear,
+    };
+
+    /// <summary>Enemies kept in play.</summary>
+    public int Count = 300;
+
+    /// <summary>Seconds between two random kills.</summary>
+    public float KillInterval = 0.1f;
+
+    /// <summary>Seconds an enemy may attack before it is killed.</summary>
+    public float AttackLife = 6f;
+
+    /// <summary>Feet height of each lane, back to front.</summary>
+    public float[] LaneHeights = { 0f, 0f, 0f };
+
+    /// <summary>New enemies appear this far right of the cart, anywhere in between.</summary>
+    public float SpawnFrom = 3f;
+    public float SpawnTo = 16f;
+
+    private readonly List<Enemy> _enemies = new();
+    private readonly List<float> _attackingSince = new();
+    private readonly int[] _aliveByKind = new int[Kinds.Length];
+    private float _killTimer;
+
+    public int Alive => _enemies.Count;
+    public int Spawned { get; private set; }
+    public int Killed { get; private set; }
+
+    protected override void Update()
+    {
+        Forget();
+        while (_enemies.Count < Count && Spawn()) { }
+        var now = Time.TimeSinceStart;
+        for (var i = _enemies.Count - 1; i >= 0; i--)
+        {
+            if (_enemies[i].CurrentState != eEnemyState.Attack) continue;
+            if (_attackingSince[i] < 0f) _attackingSince[i] = now;
+            else if (now - _attackingSince[i] > AttackLife) Kill(i);
+        }
+        _killTimer -= Time.DeltaTime;
+        if (_killTimer <= 0f && _enemies.Count > 0)
+        {
+            _killTimer += KillInterval;
+            Kill(Rng.Range(0, _enemies.Count));
+        }
+    }
+
+    // Enemies that went back to their pool by other means (a level restart) leave the crowd.
+    private void Forget()
+    {
+        for (var i = _enemies.Count - 1; i >= 0; i--)
+            if (!_enemies[i].GameObject.ActiveInHierarchy) RemoveAt(i);
+    }
+
+    private bool Spawn()
+    {
+        // The kind with the fewest in play, so each kind's pool stays at its prebaked size.
+        var k = 0;
+        for (var i = 1; i < Kinds.Length; i++)
+            if (_aliveByKind[i] < _aliveByKind[k]) k = i;
+        var kind = Kinds[k];
+        var go = PoolManager.Instance.SpawnObject(EnemyTypeToPoolMapper.ConvertToEpool(kind));
+        var enemy = go?.GetComponent<Enemy>();
+        if (enemy == null) return false;
+        var lane = Rng.Range(0, EnemyLayers.Lanes.Length);
+        go!.Layer = EnemyLayers.Lanes[lane];
+        var cartX = Cart.IsInstanceNull ? 0f : Cart.Instance.Transform.Position.X;
+        go.Transform.Position = new Vector3(cartX + Rng.Range(SpawnFrom, SpawnTo), LaneHeights[lane], 0f);
+        _enemies.Add(enemy);
+        _attackingSince.Add(-1f);
+        _aliveByKind[k]++;
+        Spawned++;
+        return true;
+    }
+
+    private void Kill(int index)
+    {
+        var enemy = _enemies[index];
+        RemoveAt(index);
+        var health = enemy.EnemyHealth;
+        if (health == null) return;
+        health.TakeDamage(health.CurrentHealth + 1f);
+        Killed++;
+    }
+
+    private static int KindIndex(eEnemyType kind)
+    {
+        for (var i = 0; i < Kinds.Length; i++)
+            if (Kinds[i] == kind) return i;
+        return 0;
+    }
+
+    private void RemoveAt(int index)
+    {
+        _aliveByKind[KindIndex(_enemies[index].EnemyType)]--;
+        var last = _enemies.Count - 1;
+        _enemies[index] = _enemies[last];
+        _attackingSince[index] = _attackingSince[last];
+        _enemies.RemoveAt(last);
+        _attackingSince.RemoveAt(last);
+    }
+}
