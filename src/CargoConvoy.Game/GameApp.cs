@@ -41,5 +41,11 @@ public static class GameApp
         writer.WriteString("scene", world.Scenes.CurrentName);
         writer.WriteString("state", GameManager.IsInstanceNull ? "none" : GameManager.Instance.GameState.ToString());
         writer.WriteNumber("level", world.Services.Store.GetInt(StorageKeys.CurrentLevel, 0));
+        var enemies = EnemyManager.IsInstanceNull ? null : EnemyManager.Instance;
+        writer.WriteNumber("basesDestroyed", EnemyBase.DestroyedCount);
+        writer.WriteNumber("enemiesSpawned", enemies?.EnemyWave?.SpawnedCount ?? 0);
+        writer.WriteNumber("enemiesKilled", EnemyManager.KilledCount);
+        writer.WriteNumber("enemiesAlive", enemies?.AllEnemies.Count ?? 0);
+        writer.WriteNumber("cartSpeed", Cart.IsInstanceNull ? 0f : Cart.Instance.CurrentSpeed);
     }
 }

@@ -26,13 +26,16 @@ public static class GameStatics
         LevelManager.ResetStatics,
         EnemyBase.ResetStatics,
         EnemyWave.ResetStatics,
+        EnemyManager.ResetStatics,
 
         // Convoy, combat, player, enemies
+        PlayerAttackState.ResetStatics,
         EnemyLevelEvents.ResetStatics,
         EnemyRenderOrder.ResetStatics,
         StressScene.ResetStatics,
 
         // UI, camera, sound, effects
+        WeaponBoostUI.ResetStatics,
 
     };
 

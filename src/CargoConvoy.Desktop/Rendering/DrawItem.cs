@@ -3,6 +3,7 @@ namespace CargoConvoy.Desktop.Rendering;
 internal enum DrawItemKind : byte
 {
     Sprite,
+    Mesh,
     Particles,
     Trail,
     Text,

@@ -16,7 +16,16 @@ internal sealed class TextPainter
 
     public FontSystem Fonts => _fonts;
 
-    public static int PixelSize(float size) => Math.Clamp((int)MathF.Round(size), 1, 512);
+    /// <summary>
+    /// The rasterised size a requested size is drawn from: whole pixels while small, coarser steps when
+    /// large, so zooming text does not fill the glyph cache with every size on the way.
+    /// </summary>
+    public static int PixelSize(float size)
+    {
+        var px = Math.Clamp((int)MathF.Round(size), 1, 512);
+        var step = px <= 24 ? 1 : px <= 64 ? 2 : px <= 128 ? 4 : 8;
+        return Math.Max(1, (px + step / 2) / step * step);
+    }
 
     /// <summary>
     /// Draws <paramref name="text"/> of <paramref name="sizePx"/> aligned inside the box at

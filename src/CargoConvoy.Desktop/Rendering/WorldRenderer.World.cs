@@ -23,6 +23,18 @@ public sealed partial class WorldRenderer
             if (Offscreen(m.M41, m.M42, extent)) continue;
             Add(DrawItemKind.Sprite, i, s.SortingLayer, s.SortingOrder, m.M43 - _camZ, s.Sequence);
         }
+        var meshes = r.MeshRenderers;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var mr = meshes[i];
+            var picture = MeshPicture(mr);
+            if (picture == null) continue;
+            var m = mr.Transform.LocalToWorld;
+            var extent = MathF.Max(picture.Width, picture.Height) / picture.PixelsPerUnit *
+                         MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+            if (Offscreen(m.M41, m.M42, extent)) continue;
+            Add(DrawItemKind.Mesh, i, mr.SortingLayer, mr.SortingOrder, m.M43 - _camZ, mr.Sequence);
+        }
         var systems = r.ParticleSystems;
         for (var i = 0; i < systems.Count; i++)
         {
@@ -64,26 +76,42 @@ public sealed partial class WorldRenderer
     {
         switch (item.Kind)
         {
-            case DrawItemKind.Sprite: DrawSprite(r, r.SpriteRenderers[item.Index], item.Depth); break;
+            case DrawItemKind.Sprite:
+            {
+                var s = r.SpriteRenderers[item.Index];
+                DrawPicture(r, s.Sprite!, s.Transform.LocalToWorld, s.Color, s.RenderMaterial, s.FlipX, s.FlipY, item.Depth);
+                break;
+            }
+            case DrawItemKind.Mesh:
+            {
+                var mr = r.MeshRenderers[item.Index];
+                DrawPicture(r, MeshPicture(mr)!, mr.Transform.LocalToWorld, EColor.White, mr.RenderMaterial, false, false, item.Depth);
+                break;
+            }
             case DrawItemKind.Particles: DrawParticles(r.ParticleSystems[item.Index]); break;
             case DrawItemKind.Trail: DrawTrail(r.TrailRenderers[item.Index]); break;
             case DrawItemKind.Text: DrawWorldText(r.WorldTexts[item.Index]); break;
         }
     }
 
-    private void DrawSprite(RenderRegistry r, SpriteRenderer s, float depth)
+    /// <summary>A mesh shows its first material's texture if it has one, else its own picture.</summary>
+    private static Sprite? MeshPicture(MeshRenderer mr)
     {
-        var sprite = s.Sprite!;
+        var sprite = mr.RenderMaterial?.MainTexture ?? mr.Mesh?.Sprite;
+        return sprite != null && sprite.AtlasPacked ? sprite : null;
+    }
+
+    private void DrawPicture(RenderRegistry r, Sprite sprite, in System.Numerics.Matrix4x4 pose, EColor color, Material? mat, bool flipX, bool flipY, float depth)
+    {
         var src = _atlas.Source(sprite);
-        if (!SpritePlacement.From(s.Transform.LocalToWorld, sprite, src, s.FlipX, s.FlipY, _atlas.Scale, _view, out var at)) return;
+        if (!SpritePlacement.From(pose, sprite, src, flipX, flipY, _atlas.Scale, _view, out var at)) return;
         var pos = at.Position;
         var rotation = at.Rotation;
         var origin = at.Origin;
         var scale = at.Scale;
         var effects = at.Effects;
 
-        var mat = s.RenderMaterial;
-        var tint = s.Color;
+        var tint = color;
         if (mat != null) tint *= mat.Color;
         var ambient = r.AmbientLight;
         var lit = new EColor(tint.R * ambient.R, tint.G * ambient.G, tint.B * ambient.B, tint.A);
@@ -176,10 +204,13 @@ public sealed partial class WorldRenderer
 
     private void DrawWorldText(WorldText w)
     {
+        // Text follows its object's size (punches, pops) but not its rotation.
         var p = w.Transform.Position;
         var pos = ToScreen(p.X, p.Y);
-        SpriteCount += _text.Draw(_batch, w.Text, w.FontSize * _ppu, pos, Vector2.Zero, w.Alignment, Premul(w.Color),
-            Premul(w.OutlineColor, w.Color.A), w.OutlineWidth * _ppu);
+        var scale = MathF.Abs(w.Transform.LossyScale.X);
+        if (scale <= 0f) return;
+        SpriteCount += _text.Draw(_batch, w.Text, w.FontSize * scale * _ppu, pos, Vector2.Zero, w.Alignment, Premul(w.Color),
+            Premul(w.OutlineColor, w.Color.A), w.OutlineWidth * scale * _ppu);
     }
 
     private void DrawLights(RenderRegistry r)

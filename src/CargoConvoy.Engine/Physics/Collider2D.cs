@@ -51,7 +51,11 @@ public abstract class Collider2D : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
-            if (Fixture != null) Fixture.IsSensor = value;
+            if (Fixture == null) return;
+            Fixture.IsSensor = value;
+            // Let the library filter this fixture's pairs again: solid pairs leave or join the solver.
+            Fixture.CollisionCategories = AD.Category.None;
+            Fixture.CollisionCategories = AD.Category.Cat1;
         }
     }
 

@@ -104,26 +104,40 @@ public sealed partial class PhysicsSystem
 
     private void FindOwnContacts()
     {
-        // Pairs we track: re-test when either side moved.
+        // Pairs we track: re-test when either side moved; trigger pairs every step, since a dynamic
+        // body can move into or out of them without being marked.
         for (var i = 0; i < _ownPairs.Count; i++)
         {
             var p = _ownPairs[i];
-            if (!p.A.Moved && !p.B.Moved) continue;
+            if (!p.A.Moved && !p.B.Moved && !p.A.IsTrigger && !p.B.IsTrigger) continue;
             p.Touching = OwnPairAllowed(p.A, p.B) && Overlaps(p.A, p.B);
         }
-        // New pairs for colliders that moved.
+        // New pairs for non-dynamic colliders that moved.
         for (var i = 0; i < _movers.Count; i++)
         {
             var c = _movers[i];
             var body = c.FixtureBody;
-            if (body == null || body.BodyType == AD.BodyType.Dynamic) continue;
-            // The fixture's cached bounds lag behind teleports of static bodies; compute them afresh.
-            body.GetTransform(out var xf);
-            c.Fixture!.Shape.ComputeAABB(out var aabb, ref xf, 0);
-            _ownQueryCollider = c;
-            _world.QueryAABB(_ownQuery, ref aabb);
+            if (body == null || body.BodyType == AD.BodyType.Dynamic || c.IsTrigger) continue;
+            QueryOwn(c, body);
+        }
+        // New pairs for every trigger: anything may have entered it.
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var body = c.FixtureBody;
+            if (body == null || !c.IsTrigger) continue;
+            QueryOwn(c, body);
         }
         _ownQueryCollider = null;
+    }
+
+    private void QueryOwn(Collider2D c, AD.Body body)
+    {
+        // The fixture's cached bounds lag behind teleports of static bodies; compute them afresh.
+        body.GetTransform(out var xf);
+        c.Fixture!.Shape.ComputeAABB(out var aabb, ref xf, 0);
+        _ownQueryCollider = c;
+        _world.QueryAABB(_ownQuery, ref aabb);
     }
 
     private bool OwnQueryCallback(AD.Fixture fixture)
@@ -131,7 +145,8 @@ public sealed partial class PhysicsSystem
         var c = _ownQueryCollider!;
         if (fixture.Tag is not Collider2D other || other == c) return true;
         var otherBody = fixture.Body;
-        if (otherBody == c.FixtureBody || otherBody.BodyType == AD.BodyType.Dynamic) return true;
+        if (otherBody == c.FixtureBody) return true;
+        if (otherBody.BodyType == AD.BodyType.Dynamic && !c.IsTrigger && !other.IsTrigger) return true;
         var key = KeyOf(c, other);
         if (_pairByKey.TryGetValue(key, out var p))
         {

@@ -114,6 +114,9 @@ public sealed partial class PhysicsSystem : IWorldSystem
 
     private bool ShouldCollide(AD.Fixture a, AD.Fixture b)
     {
+        // Trigger pairs never reach the solver: its sensor test builds new arrays for every pair each
+        // step. The own overlap pass tracks them instead, allocation-free.
+        if (a.IsSensor || b.IsSensor) return false;
         var ca = (Collider2D)a.Tag;
         var cb = (Collider2D)b.Tag;
         return LayersCollide(ca.GameObject.Layer, cb.GameObject.Layer);

@@ -29,6 +29,7 @@ public sealed class RenderRegistry : IWorldSystem
     public RenderList<TrailRenderer> TrailRenderers { get; } = new();
     public RenderList<WorldText> WorldTexts { get; } = new();
     public RenderList<Light2D> Lights { get; } = new();
+    public RenderList<MeshRenderer> MeshRenderers { get; } = new();
     public RenderList<Camera> Cameras { get; } = new();
 
     // ---- global look ------------------------------------------------------------------------

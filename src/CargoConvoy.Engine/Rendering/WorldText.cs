@@ -3,7 +3,7 @@ using CargoConvoy.Engine.UI;
 
 namespace CargoConvoy.Engine.Rendering;
 
-/// <summary>A text label placed in the world (damage numbers, signs), drawn among the sprites.</summary>
+/// <summary>A text label placed in the world (damage numbers, signs), drawn among the sprites; it follows its object's scale, not its rotation.</summary>
 public sealed class WorldText : Component, IColorTarget, IAlphaTarget, IRenderListItem
 {
     public string Text { get; set; } = "";

@@ -24,6 +24,11 @@ public class Cart : Singleton<Cart>, ICartController
     public eCartStates CurrentState => _CurrentState;
     public ICartBehaviourState? CurrentBehaviour => _CurrentCartBehaviourState;
 
+    /// <summary>How fast the cart drives now, units per second (0 while idle).</summary>
+    public float CurrentSpeed => _CurrentCartBehaviourState is CartMoveState move
+        ? CartMoveState.Speed(move.CharacterSettings.CartSpeedMovement, _EnemyAttached.Count)
+        : 0f;
+
     protected override void OnAwakeEvent()
     {
         filePath = Path.Combine(GameObject.World.Services.DataFolder, CartDataFileName);

@@ -8,16 +8,18 @@ namespace CargoConvoy.Game.Content;
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(string directory, GameConfigFile config, PoolsFile pools)
+    private GameContent(string directory, GameConfigFile config, PoolsFile pools, LevelsFile levels)
     {
         Directory = directory;
         Config = config;
         Pools = pools;
+        Levels = levels;
     }
 
     public string Directory { get; }
     public GameConfigFile Config { get; }
     public PoolsFile Pools { get; }
+    public LevelsFile Levels { get; }
 
     /// <summary>The content of the current run, set by <see cref="Register"/>.</summary>
     public static GameContent? Current { get; private set; }
@@ -28,7 +30,8 @@ public sealed class GameContent
         var loader = new ContentLoader(directory);
         var config = loader.Load<GameConfigFile>(GameConfig.FileName, GameConfigRules.Validate);
         var pools = loader.Load<PoolsFile>(PoolsFile.FileName, PoolsRules.Validate);
-        return new GameContent(loader.Directory, config, pools);
+        var levels = loader.Load<LevelsFile>(LevelsFile.FileName, LevelsRules.Validate);
+        return new GameContent(loader.Directory, config, pools, levels);
     }
 
     /// <summary>Hands the data assets to the asset registry of the world that has just started.</summary>

@@ -19,6 +19,9 @@ public class EnemyManager : Singleton<EnemyManager>
 
     public Enemy? ClosestEnemy => FindEnemyClosest();
 
+    /// <summary>Enemies that left the list dead since the world started (for the run summary).</summary>
+    public static int KilledCount { get; private set; }
+
     protected override void OnEnable()
     {
         _onLevelRestart ??= ClearEnemies;
@@ -35,7 +38,10 @@ public class EnemyManager : Singleton<EnemyManager>
         if (!_AllEnemies.Contains(enemy)) _AllEnemies.Add(enemy);
     }
 
-    public void RemoveEnemy(Enemy enemy) => _AllEnemies.Remove(enemy);
+    public void RemoveEnemy(Enemy enemy)
+    {
+        if (_AllEnemies.Remove(enemy) && enemy.CurrentState == eEnemyState.Dead) KilledCount++;
+    }
 
     /// <summary>
     /// The active enemy nearest to the cart; in a crowd, one time in ten any enemy of the list instead.
@@ -69,4 +75,6 @@ public class EnemyManager : Singleton<EnemyManager>
     }
 
     private void ClearEnemies() => _AllEnemies.Clear();
+
+    internal static void ResetStatics() => KilledCount = 0;
 }

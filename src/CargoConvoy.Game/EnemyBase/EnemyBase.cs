@@ -30,6 +30,9 @@ public class EnemyBase : Component, ISpawner
     public bool CanGiveChestReward => _CanGiveReward;
     public EnemyBaseHealth? Health => _Health;
 
+    /// <summary>Bases that have fallen since the world started (for the run summary).</summary>
+    public static int DestroyedCount { get; private set; }
+
     protected override void Start() => WireDamageTaker();
 
     protected override void OnEnable()
@@ -73,6 +76,7 @@ public class EnemyBase : Component, ISpawner
     {
         if (_EnemyBase == eEnemyBase.Destroyed) return;
         _EnemyBase = eEnemyBase.Destroyed;
+        DestroyedCount++;
         EnemyManager.Instance.EnemyWave?.StopWave();
 
         var level = LevelManager.Instance.CurrentLevel;
@@ -106,5 +110,9 @@ public class EnemyBase : Component, ISpawner
 
     private static void NoHandler() { }
 
-    internal static void ResetStatics() => OnEnemyBaseDestroyed = NoHandler;
+    internal static void ResetStatics()
+    {
+        OnEnemyBaseDestroyed = NoHandler;
+        DestroyedCount = 0;
+    }
 }

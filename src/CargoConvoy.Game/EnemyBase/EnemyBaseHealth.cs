@@ -13,6 +13,8 @@ public class EnemyBaseHealth : Health
     [SerializeField] internal int _HealthAmount;
     [SerializeField] internal EnemyBase? _EnemyBase;
     [SerializeField] internal WorldText? _HealthText;
+    [SerializeField] internal SpriteFlashEffect _FlashEffect = new();
+    [SerializeField] internal HealthBar? _HealthBar;
 
     protected override void OnEnable() => ResetHealth();
 
@@ -20,12 +22,16 @@ public class EnemyBaseHealth : Health
     {
         _CurrentHealth = _HealthAmount;
         _MaxHealth = _HealthAmount;
+        _FlashEffect.ResetFlash();
         if (_HealthText != null) _HealthText.Text = CustomMaths.HideBigNumber(_HealthAmount);
+        if (_HealthBar != null) _HealthBar.ApplyEffect(_CurrentHealth, 0f, _MaxHealth);
     }
 
     protected override void damageEffect()
     {
         if (_HealthText != null) _HealthText.Text = CustomMaths.HideBigNumber((int)_CurrentHealth);
+        _FlashEffect.TriggerFlash();
+        if (_HealthBar != null) _HealthBar.ApplyEffect(_CurrentHealth, 0f, _MaxHealth);
         sendCoins(1, false);
     }
 

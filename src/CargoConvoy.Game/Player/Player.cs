@@ -8,6 +8,7 @@ public class Player : Component
 {
     [SerializeField] internal PlayerStateFactory? _PlayerStateFactory;
     [SerializeField] internal ePlayerState _PlayerState;
+    [SerializeField] internal DamageTaker? _IDamageTaker;
     private PlayerBehaviourState? _PlayerCurrentState;
     private GameEvent? _onLevelStarted;
 
@@ -15,6 +16,9 @@ public class Player : Component
     public bool Invulnerable;
 
     public ePlayerState PlayerState => _PlayerState;
+
+    /// <summary>What enemies hit when they aim at the character.</summary>
+    public IDamageTaker? DamageTaker => _IDamageTaker;
 
     public PlayerBehaviourState? CurrentState => _PlayerCurrentState;
 
@@ -29,7 +33,12 @@ public class Player : Component
         if (_onLevelStarted != null) GameManager.OnLevelStarted -= _onLevelStarted;
     }
 
-    protected override void Start() => ChangeState(ePlayerState.Idle);
+    protected override void Start()
+    {
+        var health = GetComponent<PlayerHealth>();
+        if (_IDamageTaker != null && health != null) _IDamageTaker.Setup(health);
+        ChangeState(ePlayerState.Idle);
+    }
 
     protected override void Update() => _PlayerCurrentState?.StateUpdate();
 

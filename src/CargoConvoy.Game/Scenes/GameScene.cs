@@ -17,9 +17,10 @@ public static partial class GameScene
         BuildEconomy(world);
         BuildEnemies(world);
         BuildPools(world);
-        BuildLevels(world);
+        // The cart and its character come before the levels: selecting a level resets the cart.
         BuildConvoy(world);
         BuildPlayer(world);
+        BuildLevels(world);
         BuildUi(world);
         BuildCamera(world);
         BuildSound(world);

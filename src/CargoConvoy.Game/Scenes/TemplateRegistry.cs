@@ -18,6 +18,15 @@ public static class TemplateRegistry
         EnemyTemplates.Rifle,
         EnemyTemplates.RangedSpear,
         // Effects
+        NukeBlastTemplate.Create,
+        // Combat: shots, mounted weapons and their effects
+        PelletTemplate.Create,
+        BulletImpactTemplate.Create,
+        DustPoofTemplate.Create,
+        MountedWeaponTemplates.Gun,
+        MountedWeaponTemplates.Saw,
+        MountedWeaponTemplates.Flame,
+        MountedWeaponTemplates.Blade,
         EnemyEffectTemplates.Smoke,
         EnemyEffectTemplates.HeadExplode,
     };

@@ -83,6 +83,23 @@ public sealed class CameraBrainTests
         Assert.Same(a, _brain.PreviousVirtualCamera);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void With_time_stopped_only_a_brain_on_real_time_finishes_its_blend(bool ignoreTimeScale, bool arrives)
+    {
+        MakeVcam("a", new Vector3(0, 0, -10), 1);
+        var b = MakeVcam("b", new Vector3(6, 0, -10), 0);
+        _world.Tick(Dt);
+        _brain.DefaultBlend = new CameraBlendDefinition(CameraBlendStyle.Linear, 0.5f);
+        _brain.IgnoreTimeScale = ignoreTimeScale;
+        _world.Clock.TimeScale = 0f; // the game paused
+        b.Priority = 2;
+        Run(1f);
+        Assert.Equal(arrives, _camera.Transform.Position == b.Transform.Position);
+        Assert.Equal(!arrives, _brain.IsBlending);
+    }
+
     [Fact]
     public void The_first_live_camera_is_cut_to_without_a_blend()
     {

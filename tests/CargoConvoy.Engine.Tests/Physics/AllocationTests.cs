@@ -6,6 +6,12 @@ namespace CargoConvoy.Engine.Tests.Physics;
 [Collection("World")]
 public sealed class AllocationTests
 {
+    private sealed class StayCounter : Component
+    {
+        public int Stays;
+        protected internal override void OnTriggerStay2D(Collider2D other) => Stays++;
+    }
+
     [Fact]
     public void Awake_bodies_resting_on_the_ground_step_without_allocating()
     {
@@ -20,6 +26,30 @@ public sealed class AllocationTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         PhysicsScene.Steps(world, 200);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Bodies_sitting_in_triggers_step_without_allocating_and_still_report_stay()
+    {
+        var world = PhysicsScene.NewWorld();
+        PhysicsScene.Ground();
+        var zone = PhysicsScene.Circle("zone", new Vector2(0f, 2.6f), 2f, trigger: true);
+        var counter = zone.AddComponent<StayCounter>();
+        for (var i = 0; i < 20; i++)
+        {
+            var box = PhysicsScene.DynamicBox("b" + i, new Vector2(-2f + i * 0.2f, 1f), size: new Vector2(0.15f, 0.8f));
+            box.GetComponent<Rigidbody2D>()!.SleepingAllowed = false;
+        }
+        PhysicsScene.Steps(world, 200);
+        var oneStep = counter.Stays;
+        PhysicsScene.Steps(world, 1);
+        oneStep = counter.Stays - oneStep; // bodies inside the zone, once each
+        Assert.InRange(oneStep, 10, 20);
+        var staysBefore = counter.Stays;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PhysicsScene.Steps(world, 100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100 * oneStep, counter.Stays - staysBefore);
     }
 
     [Fact]

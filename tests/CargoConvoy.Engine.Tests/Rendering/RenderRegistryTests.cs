@@ -8,7 +8,7 @@ public sealed class RenderRegistryTests
 {
     private readonly World _world = new(new WorldOptions { RethrowCallbackExceptions = true });
 
-    public static TheoryData<string> Kinds => new() { "sprite", "particles", "trail", "text", "light", "camera" };
+    public static TheoryData<string> Kinds => new() { "sprite", "particles", "trail", "text", "light", "camera", "mesh" };
 
     private static Component Add(GameObject go, string kind) => kind switch
     {
@@ -17,6 +17,7 @@ public sealed class RenderRegistryTests
         "trail" => go.AddComponent<TrailRenderer>(),
         "text" => go.AddComponent<WorldText>(),
         "light" => go.AddComponent<Light2D>(),
+        "mesh" => go.AddComponent<MeshRenderer>(),
         _ => go.AddComponent<Camera>(),
     };
 
@@ -31,6 +32,7 @@ public sealed class RenderRegistryTests
             WorldText w => r.WorldTexts.Contains(w),
             Light2D l => r.Lights.Contains(l),
             Camera cam => r.Cameras.Contains(cam),
+            MeshRenderer m => r.MeshRenderers.Contains(m),
             _ => throw new ArgumentException(c.ToString()),
         };
     }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using CargoConvoy.Engine.Rendering;
+using ManagerPooling;
+
+namespace CargoConvoy.Game;
+
+/// <summary>A bullet's impact: a burst of sparks and a little puff of dust. Pooled; returns itself.</summary>
+public static class BulletImpactTemplate
+{
+    public const string Name = "BulletImpact";
+    public const float Lifetime = 0.5f;
+
+    public static ObjectTemplate Create() => new(Name, Build);
+
+    private static GameObject Build()
+    {
+        FxArt.DefineSprites();
+        var go = new GameObject(Name, active: false);
+        var library = SpriteLibrary.Shared;
+        var sparks = Burst(go.Transform, "Sparks", library.Get(FxArt.Spark), 5, new FloatRange(2f, 4.5f), new FloatRange(0.12f, 0.2f),
+            new FloatRange(0.12f, 0.25f), new Color(1f, 0.95f, 0.6f, 1f), new Color(1f, 0.5f, 0.2f, 0f), RoadLayout.EffectOrder + 2);
+        sparks.GravityModifier = 0.6f;
+        var dust = Burst(go.Transform, "Dust", library.Get(FxArt.Puff), 2, new FloatRange(0.3f, 0.8f), new FloatRange(0.18f, 0.28f),
+            new FloatRange(0.3f, 0.45f), new Color(0.75f, 0.66f, 0.56f, 0.9f), new Color(0.85f, 0.8f, 0.74f, 0f), RoadLayout.EffectOrder + 1);
+        dust.SizeOverLifeEnd = 2f;
+        var back = go.AddComponent<AutoParticleDestroy>();
+        back.m_duration = Lifetime;
+        back.m_PoolItem = ePoolItem.BulletHoles_FX;
+        return go;
+    }
+
+    internal static ParticleSystem Burst(Transform parent, string name, Sprite sprite, int count, FloatRange speed, FloatRange size,
+        FloatRange life, Color start, Color end, int order)
+    {
+        var go = new GameObject(name, active: true, parent: parent);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Sprite = sprite;
+        ps.Looping = false;
+        ps.Duration = 0.1f;
+        ps.RateOverTime = 0f;
+        ps.Bursts.Add(new ParticleBurst(0f, count));
+        ps.MaxParticles = count;
+        ps.Shape = ParticleShape.Circle;
+        ps.Radius = 0.05f;
+        ps.StartSpeed = speed;
+        ps.StartSize = size;
+        ps.StartLifetime = life;
+        ps.StartColor = start;
+        ps.EndColor = end;
+        ps.SimulationSpace = ParticleSimulationSpace.World;
+        ps.SortingOrder = order;
+        return ps;
+    }
+}
