@@ -16,6 +16,7 @@ public static class GameApp
         var world = new World(new WorldOptions { Seed = options.Seed });
         GameStatics.Reset();
         content.Register();
+        AutoPlayer.Requested = options.Autoplay;
         if (options.DataFolder != null) world.Services.DataFolder = options.DataFolder;
         var store = options.Store ?? new JsonFileKeyValueStore(Path.Combine(world.Services.DataFolder, PrefsFileName));
         world.Services.Store = store;
@@ -35,6 +36,17 @@ public static class GameApp
         (store as IDisposable)?.Dispose();
     }
 
+    private static string LevelResult()
+    {
+        if (GameManager.IsInstanceNull) return "running";
+        return GameManager.Instance.GameState switch
+        {
+            GameStates.GameComplete => "won",
+            GameStates.GameOver => "lost",
+            _ => "running",
+        };
+    }
+
     /// <summary>Adds the game's own fields to the run summary.</summary>
     public static void WriteSummary(World world, Utf8JsonWriter writer)
     {
@@ -47,5 +59,9 @@ public static class GameApp
         writer.WriteNumber("enemiesKilled", EnemyManager.KilledCount);
         writer.WriteNumber("enemiesAlive", enemies?.AllEnemies.Count ?? 0);
         writer.WriteNumber("cartSpeed", Cart.IsInstanceNull ? 0f : Cart.Instance.CurrentSpeed);
+        writer.WriteString("levelResult", LevelResult());
+        writer.WriteNumber("shotsFired", PlayerAttackState.ShotsFired);
+        var health = Cart.IsInstanceNull ? null : Cart.Instance.Player?.GetComponent<PlayerHealth>();
+        writer.WriteNumber("playerHealth", health?.CurrentHealth ?? 0f);
     }
 }

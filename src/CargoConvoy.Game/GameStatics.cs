@@ -33,6 +33,7 @@ public static class GameStatics
         EnemyLevelEvents.ResetStatics,
         EnemyRenderOrder.ResetStatics,
         StressScene.ResetStatics,
+        AutoPlayer.ResetStatics,
 
         // UI, camera, sound, effects
         WeaponBoostUI.ResetStatics,

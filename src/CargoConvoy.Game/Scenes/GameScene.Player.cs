@@ -6,5 +6,6 @@ public static partial class GameScene
     {
         WeaponLayers.Setup(world);
         PlayerTemplate.Build(Cart.Instance);
+        AutoPlayer.Build();
     }
 }
