@@ -10,11 +10,20 @@ public class BossBase : EnemyBase
 
     public Enemy? Boss => _Enemy;
 
-    // Bringing the boss itself back (its state and health) joins these steps once enemies have a life cycle.
     protected override void OnLevelStarted()
     {
-        if (_Enemy != null && EnemyBaseState != eEnemyBase.Destroyed) ResetBase();
+        if (_Enemy != null && _Enemy.EnemyHealth != null && EnemyBaseState != eEnemyBase.Destroyed) ResetBase();
     }
 
-    public override void ResetBase() => base.ResetBase();
+    /// <summary>The base as new, and its boss alive again at full health.</summary>
+    public override void ResetBase()
+    {
+        base.ResetBase();
+        if (_Enemy == null) return;
+        _Enemy.Initialized();
+        var health = _Enemy.EnemyHealth;
+        if (health == null) return;
+        health.Initialize();
+        health.Initialize(health.MaxHealth);
+    }
 }
