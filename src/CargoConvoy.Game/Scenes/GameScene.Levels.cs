@@ -4,6 +4,9 @@ namespace CargoConvoy.Game;
 
 public static partial class GameScene
 {
+    /// <summary>Seconds between the wave's distance checks: with the pause, the pace at which a base sends its enemies.</summary>
+    public const float SpawnCheckInterval = 0.5f;
+
     /// <summary>
     /// The road and the land, the enemy manager with the wave controller, every level of the content
     /// with its bases (all inactive), then the level manager, which selects the level and resets the cart.
@@ -15,6 +18,7 @@ public static partial class GameScene
         var managerGo = new GameObject("EnemyManager", active: false);
         var manager = managerGo.AddComponent<EnemyManager>();
         var wave = managerGo.AddComponent<EnemyWave>();
+        wave.spawnCheckInterval = SpawnCheckInterval;
         wave.player = Cart.Instance.Player?.Transform ?? Cart.Instance.Transform;
         manager._EnemyWave = wave;
         managerGo.SetActive(true);
