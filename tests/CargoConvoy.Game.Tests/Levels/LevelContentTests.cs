@@ -24,8 +24,13 @@ public sealed class LevelContentTests
         { "unknown kind of base", r => Base(r, 0, 1)["Kind"] = "Castle", "$.Levels[0].Bases[1].Kind", "'Castle' is not a BaseKind" },
         { "negative delay", r => Base(r, 2, 0)["SpawnDelay"] = -1, "$.Levels[2].Bases[0].SpawnDelay", "must be at least 0" },
         {
-            "activation no farther than the minimum distance", r => Base(r, 0, 0)["ActivationDistance"] = 3,
-            "$.Levels[0].Bases[0].ActivationDistance", "is 3 but must be above MinDistanceFromSpawnPoint (3)"
+            "activation no farther than the minimum distance",
+            r =>
+            {
+                Base(r, 0, 0)["ActivationDistance"] = 4;
+                Base(r, 0, 0)["MinDistanceFromSpawnPoint"] = 4;
+            },
+            "$.Levels[0].Bases[0].ActivationDistance", "is 4 but must be above MinDistanceFromSpawnPoint (4)"
         },
         { "no spawn points", r => Base(r, 0, 2)["SpawnPoints"] = new JsonArray(), "$.Levels[0].Bases[2].SpawnPoints", "needs at least 1" },
         { "kind without a pool", r => Base(r, 1, 0)["Enemies"]![0]!["Enemy"] = "SpitEnemy", "$.Levels[1].Bases[0].Enemies[0].Enemy", "SpitEnemy has no pool" },
