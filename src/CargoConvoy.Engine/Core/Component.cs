@@ -34,6 +34,11 @@ public abstract class Component
     internal List<Coroutine>? OwnedRoutines;
     internal int PendingInvokes;
 
+    /// <summary>The frame operations this component's type overrides; the others are never called.</summary>
+    internal readonly FrameCallbacks Callbacks;
+
+    protected Component() => Callbacks = FrameCallbackTable.Of(GetType());
+
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;
     public string Name => GameObject.Name;

@@ -96,7 +96,7 @@ public sealed partial class World
             for (var i = 0; i < _live.Count; i++)
             {
                 var c = _live[i];
-                if (c.Started && IsLive(c)) Guard(c, static x => x.FixedUpdate());
+                if ((c.Callbacks & FrameCallbacks.FixedUpdate) != 0 && c.Started && IsLive(c)) Guard(c, static x => x.FixedUpdate());
             }
             for (var i = 0; i < _systems.Count; i++) _systems[i].FixedStep(Clock.FixedDeltaTime);
             Clock.FixedTime += Clock.FixedDeltaTime;
@@ -106,7 +106,7 @@ public sealed partial class World
         for (var i = 0; i < _live.Count; i++)
         {
             var c = _live[i];
-            if (c.Started && IsLive(c)) Guard(c, static x => x.Update());
+            if ((c.Callbacks & FrameCallbacks.Update) != 0 && c.Started && IsLive(c)) Guard(c, static x => x.Update());
         }
         for (var i = 0; i < _systems.Count; i++) _systems[i].Update();
 
@@ -117,7 +117,7 @@ public sealed partial class World
         for (var i = 0; i < _live.Count; i++)
         {
             var c = _live[i];
-            if (c.Started && IsLive(c)) Guard(c, static x => x.LateUpdate());
+            if ((c.Callbacks & FrameCallbacks.LateUpdate) != 0 && c.Started && IsLive(c)) Guard(c, static x => x.LateUpdate());
         }
         for (var i = 0; i < _systems.Count; i++) _systems[i].LateUpdate();
 

@@ -20,6 +20,15 @@ public sealed partial class PhysicsSystem
 
     internal int PairCount => _pairs.Count;
 
+    /// <summary>Prepares for <paramref name="pairs"/> contacts at once, so a crowd touching itself never grows the contact tables in play.</summary>
+    public void ReserveContacts(int pairs)
+    {
+        if (pairs > _pairs.Capacity) _pairs.Capacity = pairs;
+        if (pairs > _ownPairs.Capacity) _ownPairs.Capacity = pairs;
+        _pairByKey.EnsureCapacity(pairs);
+        for (var i = _pairPool.Count + _pairs.Count; i < pairs; i++) _pairPool.Push(new ContactPair());
+    }
+
     private static long KeyOf(Collider2D a, Collider2D b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 

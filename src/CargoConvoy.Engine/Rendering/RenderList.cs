@@ -9,6 +9,12 @@ public sealed class RenderList<T> where T : class, IRenderListItem
     public int Count { get; private set; }
     public T this[int index] => _items[index];
 
+    /// <summary>Makes room for <paramref name="capacity"/> items, so a scene that knows its size never grows the list in play.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > _items.Length) Array.Resize(ref _items, capacity);
+    }
+
     internal void Add(T item)
     {
         if (item.RenderListIndex >= 0) return;

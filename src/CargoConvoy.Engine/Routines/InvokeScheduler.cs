@@ -33,6 +33,12 @@ public sealed class InvokeScheduler
         return id;
     }
 
+    /// <summary>Makes room for <paramref name="capacity"/> pending calls, so the schedule never grows in play.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > _entries.Capacity) _entries.Capacity = capacity;
+    }
+
     /// <summary>A world-level delayed call; returns an id for <see cref="Cancel"/>.</summary>
     public int After(float delay, Action action, bool ignoreTimeScale = false) => Schedule(null, action, delay, -1f, ignoreTimeScale);
 

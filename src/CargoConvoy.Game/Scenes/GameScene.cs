@@ -15,8 +15,8 @@ public static partial class GameScene
         BuildData(world);
         BuildFramework(world);
         BuildEconomy(world);
-        BuildEnemies(world);
         BuildPools(world);
+        BuildEnemies(world);
         // The cart and its character come before the levels: selecting a level resets the cart.
         BuildConvoy(world);
         BuildPlayer(world);

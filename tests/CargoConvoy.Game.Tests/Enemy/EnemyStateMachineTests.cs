@@ -239,8 +239,9 @@ public sealed class EnemyStateMachineTests
     public void The_attack_clip_strikes_on_its_own_rhythm_and_hurts_what_its_hit_box_may_hurt()
     {
         var a = new EnemyArena();
-        var target = HitTarget.Build(a, new Vector3(0.3f, 0.6f, 0f));
-        var e = Attacking(a, 0.9f, eEnemyType.Melee2);
+        // Close enough to attack at once, so it stands where it was put; the target just in front of it.
+        var e = Attacking(a, 0.4f, eEnemyType.Melee2);
+        var target = HitTarget.Build(a, new Vector3(-0.3f, 0.6f, 0f));
         a.Step(EnemyAnimations.AttackCycle * 5 + 0.2f);
 
         // A strike per pass of the clip; each strike's box is live for one or two physics steps.

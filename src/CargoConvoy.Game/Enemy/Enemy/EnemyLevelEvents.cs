@@ -11,6 +11,13 @@ public static class EnemyLevelEvents
     private static readonly HandlerList s_Failed = new();
     private static bool s_Hooked;
 
+    /// <summary>Makes room for <paramref name="enemies"/> enemies in play, so joining never grows the lists.</summary>
+    public static void Reserve(int enemies)
+    {
+        s_Restart.Reserve(enemies);
+        s_Failed.Reserve(enemies);
+    }
+
     public static void AddLevelRestart(Action handler)
     {
         Hook();

@@ -8,11 +8,13 @@ public sealed class AutoParticleDestroy : Component
     public float m_duration = 2f;
     public ePoolItem m_PoolItem;
 
-    private Action? _backToPool;
+    private readonly Action _backToPool;
+
+    // Made with the effect, so its first activation in play allocates nothing.
+    public AutoParticleDestroy() => _backToPool = BackToPool;
 
     protected override void OnEnable()
     {
-        _backToPool ??= BackToPool;
         // Not owned by this component, so an earlier return does not cancel it.
         GameObject.World.Invokes.After(m_duration, _backToPool, ignoreTimeScale: true);
     }

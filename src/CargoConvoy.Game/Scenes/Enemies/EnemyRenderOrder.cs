@@ -26,9 +26,6 @@ public sealed class EnemyRenderOrder : Component
 
     public int Band { get; private set; }
 
-    /// <summary>Sorting order of the enemies on the lane of spawn point <paramref name="k"/>; nearer lanes are higher.</summary>
-    public static int LaneOrder(int k) => 40 + 20 * (k is >= 0 and < 3 ? k : 0) + (k >= 1 ? 10 : 0);
-
     /// <summary>The lane index of an enemy layer ("Enemy" 0, "Enemy2" 1, "Enemy3" 2).</summary>
     public static int LaneOf(int layer) => layer switch
     {
@@ -58,7 +55,7 @@ public sealed class EnemyRenderOrder : Component
     private void Apply()
     {
         _appliedLayer = GameObject.Layer;
-        var order = LaneOrder(LaneOf(_appliedLayer));
+        var order = RoadLayout.LaneOrder(LaneOf(_appliedLayer));
         for (var i = 0; i < _Renderers.Length; i++) _Renderers[i].SortingOrder = order;
     }
 

@@ -5,19 +5,26 @@ using CargoConvoy.Engine.Rendering;
 namespace CargoConvoy.Game;
 
 /// <summary>
-/// Builds the animated model of an enemy: a "Model" object carrying the animator, with the body parts as
-/// children so clips can swing legs and arms about their joints. Feet stand at the model's origin.
+/// Builds the animated model of an enemy: a "Model" object (the one the hit punch squashes) holding the
+/// "Rig", which carries the animator and the body parts as children so clips can swing legs and arms about
+/// their joints. The rig is drawn at <see cref="Scale"/>; joint positions below are before that scale.
+/// Feet stand at the model's origin.
 /// <code>
 /// Model
-///   LegBack, LegFront          (hips)
-///   Body                       (waist)
-///     ArmBack, Head, ArmFront  (shoulders, neck)
-///       Weapon                 (in the front hand)
+///   Rig                          (animator, scaled)
+///     LegBack, LegFront          (hips)
+///     Body                       (waist)
+///       ArmBack, Head, ArmFront  (shoulders, neck)
+///         Weapon                 (in the front hand)
 /// </code>
 /// </summary>
 public static class EnemyRig
 {
     public const string ModelName = "Model";
+    public const string RigName = "Rig";
+
+    /// <summary>Drawing scale of every enemy rig, so enemies stand a little shorter than the character on the cart.</summary>
+    public const float Scale = 1.4f;
     public const string LegBack = "LegBack";
     public const string LegFront = "LegFront";
     public const string Body = "Body";
@@ -35,8 +42,8 @@ public static class EnemyRig
     public static readonly Vector3 ShoulderFront = new(-0.07f, 0.32f, 0f);
     public static readonly Vector3 Hand = new(0f, -0.245f, 0f);
 
-    /// <summary>Height of the top of the head above the feet.</summary>
-    public const float Height = 1.16f;
+    /// <summary>Height of the top of the head above the feet, as drawn.</summary>
+    public const float Height = 1.16f * Scale;
 
     // Drawing order inside one enemy, back to front. All parts share the enemy's sorting order; the order
     // within the enemy comes from depth, each part a step nearer than the one behind it.
@@ -51,26 +58,28 @@ public static class EnemyRig
     /// <summary>Depth between two parts of one enemy; the whole body spans less than <see cref="EnemyRenderOrder.BandDepth"/>.</summary>
     public const float PartDepthStep = 0.001f;
 
-    /// <summary>Builds the model of <paramref name="kind"/> under <paramref name="parent"/>, inactive parts wired.</summary>
+    /// <summary>Builds the model of <paramref name="kind"/> under <paramref name="parent"/> and returns its rig (the animated object).</summary>
     public static GameObject Build(Transform parent, eEnemyType kind, List<SpriteRenderer> renderers)
     {
         var style = EnemyArt.StyleOf(kind);
         var sprites = EnemyArt.For(kind);
 
         var model = new GameObject(ModelName, active: true, parent: parent);
-        var animator = model.AddComponent<Animator>();
+        var rig = new GameObject(RigName, active: true, parent: model.Transform);
+        rig.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
+        var animator = rig.AddComponent<Animator>();
         animator.Controller = EnemyAnimations.ControllerFor(style);
 
-        Part(model.Transform, "LegBack", HipBack, sprites.Leg, OrderLegBack, renderers, Darker);
-        Part(model.Transform, "LegFront", HipFront, sprites.Leg, OrderLegFront, renderers, null);
-        var body = Part(model.Transform, "Body", Waist, sprites.Torso, OrderBody, renderers, null);
+        Part(rig.Transform, "LegBack", HipBack, sprites.Leg, OrderLegBack, renderers, Darker);
+        Part(rig.Transform, "LegFront", HipFront, sprites.Leg, OrderLegFront, renderers, null);
+        var body = Part(rig.Transform, "Body", Waist, sprites.Torso, OrderBody, renderers, null);
         Part(body, "ArmBack", ShoulderBack, sprites.Arm, OrderArmBack, renderers, Darker);
         Part(body, "Head", Neck, sprites.Head, OrderHead, renderers, null);
         var arm = Part(body, "ArmFront", ShoulderFront, sprites.Arm, OrderArmFront, renderers, null);
         var weapon = Part(arm, "Weapon", Hand, sprites.Weapon, OrderWeapon, renderers, null);
         weapon.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, style.WeaponCarryAngle * Mathf.Deg2Rad);
         animator.PrepareBindings();
-        return model;
+        return rig;
     }
 
     // The far limbs are shaded a little so the two sides read apart.

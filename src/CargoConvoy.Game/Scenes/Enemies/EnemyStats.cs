@@ -20,6 +20,6 @@ public sealed class EnemyStats
     /// <summary>Damage of one strike of the hit box.</summary>
     public required float HitDamage { get; init; }
 
-    /// <summary>Horizontal reach of the hit box in front of the enemy.</summary>
+    /// <summary>Horizontal reach of the hit box in front of the enemy, before the rig's scale.</summary>
     public float Reach { get; init; } = 0.55f;
 }

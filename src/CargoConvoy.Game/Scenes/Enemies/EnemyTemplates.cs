@@ -11,9 +11,9 @@ namespace CargoConvoy.Game;
 /// </summary>
 public static class EnemyTemplates
 {
-    public const float BodyMass = 1.4f;
+    public const float BodyMass = 1.1f;
     public const float BodyDrag = 1.5f;
-    public static readonly Vector2 ColliderSize = new(0.44f, 1f);
+    public static readonly Vector2 ColliderSize = new Vector2(0.44f, 1f) * EnemyRig.Scale;
 
     /// <summary>Start of the forward probe: just ahead of the body, at its middle.</summary>
     public static readonly Vector3 LeftOffset = new(-(ColliderSize.X * 0.5f + 0.02f), ColliderSize.Y * 0.5f, 0f);
@@ -31,13 +31,14 @@ public static class EnemyTemplates
     /// </summary>
     public const float HitBoxRepeat = 0f;
 
+    // Attack distances put the enemies over the front half of the cart, where their strikes reach the deck.
     private static readonly EnemyStats[] s_Stats =
     {
-        new() { Kind = eEnemyType.Melee, TemplateName = "MeleeEnemy", MaxHealth = 30, Speed = 1.6f, MinAttackDistance = 1.0f, MaxAttackDistance = 1.4f, HitDamage = 6f },
-        new() { Kind = eEnemyType.Melee2, TemplateName = "SwordMelee", MaxHealth = 45, Speed = 1.4f, MinAttackDistance = 1.0f, MaxAttackDistance = 1.4f, HitDamage = 8f, Reach = 0.65f },
-        new() { Kind = eEnemyType.ArcherEnemy, TemplateName = "ArcherEnemy", MaxHealth = 24, Speed = 1.5f, MinAttackDistance = 1.0f, MaxAttackDistance = 1.5f, HitDamage = 4f },
-        new() { Kind = eEnemyType.RifleEnemy, TemplateName = "RifleEnemy", MaxHealth = 28, Speed = 1.3f, MinAttackDistance = 1.0f, MaxAttackDistance = 1.5f, HitDamage = 5f },
-        new() { Kind = eEnemyType.RangedSpear, TemplateName = "RangedSpearEnemy", MaxHealth = 34, Speed = 1.5f, MinAttackDistance = 1.0f, MaxAttackDistance = 1.5f, HitDamage = 6f, Reach = 0.7f },
+        new() { Kind = eEnemyType.Melee, TemplateName = "MeleeEnemy", MaxHealth = 40, Speed = 2.0f, MinAttackDistance = 0.5f, MaxAttackDistance = 1.0f, HitDamage = 6f },
+        new() { Kind = eEnemyType.Melee2, TemplateName = "SwordMelee", MaxHealth = 60, Speed = 1.8f, MinAttackDistance = 0.55f, MaxAttackDistance = 1.05f, HitDamage = 8f, Reach = 0.65f },
+        new() { Kind = eEnemyType.ArcherEnemy, TemplateName = "ArcherEnemy", MaxHealth = 30, Speed = 1.9f, MinAttackDistance = 0.5f, MaxAttackDistance = 1.0f, HitDamage = 4f },
+        new() { Kind = eEnemyType.RifleEnemy, TemplateName = "RifleEnemy", MaxHealth = 36, Speed = 1.7f, MinAttackDistance = 0.5f, MaxAttackDistance = 1.0f, HitDamage = 5f },
+        new() { Kind = eEnemyType.RangedSpear, TemplateName = "RangedSpearEnemy", MaxHealth = 44, Speed = 1.9f, MinAttackDistance = 0.6f, MaxAttackDistance = 1.1f, HitDamage = 6f, Reach = 0.7f },
     };
 
     public static IReadOnlyList<EnemyStats> Stats => s_Stats;
@@ -84,8 +85,9 @@ public static class EnemyTemplates
         var order = root.AddComponent<EnemyRenderOrder>();
 
         var renderers = new List<SpriteRenderer>();
-        var model = EnemyRig.Build(root.Transform, stats.Kind, renderers);
-        var callBack = model.AddComponent<AnimationCallBack>();
+        var rig = EnemyRig.Build(root.Transform, stats.Kind, renderers);
+        var model = rig.Transform.Parent!.GameObject;
+        var callBack = rig.AddComponent<AnimationCallBack>();
         var hitBox = BuildHitBox(root.Transform, stats);
 
         var idle = State<EnemyIdleState>(root.Transform, "IdleState", eEnemyState.Idle);
@@ -109,7 +111,7 @@ public static class EnemyTemplates
         enemy._IDamageTaker = taker;
         enemy._EnemyHealth = health;
         enemy._EnemyStateFactory = factory;
-        enemy._EnemyAnimation._Animator = model.GetComponent<Engine.Animation.Animator>();
+        enemy._EnemyAnimation._Animator = rig.GetComponent<Engine.Animation.Animator>();
 
         health._Enemy = enemy;
         health._EnemyTransform = model.Transform;
@@ -174,8 +176,9 @@ public static class EnemyTemplates
         go.Layer = LayerMask.EnemyHitBox;
         var box = go.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
-        box.Size = new Vector2(stats.Reach, 1.4f);
-        box.Offset = new Vector2(-(ColliderSize.X * 0.5f + stats.Reach * 0.5f) + 0.1f, 0.75f);
+        var reach = stats.Reach * EnemyRig.Scale;
+        box.Size = new Vector2(reach, 1.4f * EnemyRig.Scale);
+        box.Offset = new Vector2(-(ColliderSize.X * 0.5f + reach * 0.5f) + 0.1f, 0.75f * EnemyRig.Scale);
         box.Enabled = false;
         var damage = go.AddComponent<ContinousDamageCollider>();
         damage._DamageAmount = stats.HitDamage;

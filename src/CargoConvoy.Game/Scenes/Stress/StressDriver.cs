@@ -19,6 +19,9 @@ public sealed class StressDriver : Component
     /// <summary>Enemies kept in play.</summary>
     public int Count = 300;
 
+    /// <summary>At most this many arrivals a frame, as a crowd builds up rather than appears at once.</summary>
+    public int SpawnsPerFrame = 10;
+
     /// <summary>Seconds between two random kills.</summary>
     public float KillInterval = 0.1f;
 
@@ -44,7 +47,8 @@ public sealed class StressDriver : Component
     protected override void Update()
     {
         Forget();
-        while (_enemies.Count < Count && Spawn()) { }
+        for (var i = 0; i < SpawnsPerFrame && _enemies.Count < Count; i++)
+            if (!Spawn()) break;
         var now = Time.TimeSinceStart;
         for (var i = _enemies.Count - 1; i >= 0; i--)
         {

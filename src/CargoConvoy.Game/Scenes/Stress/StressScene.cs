@@ -2,67 +2,88 @@ using System.Numerics;
 using CargoConvoy.Engine.Cameras;
 using CargoConvoy.Engine.Physics;
 using CargoConvoy.Engine.Rendering;
+using CargoConvoy.Engine.Storage;
 using CargoConvoy.Engine.Tweening;
+using CargoConvoy.Game.Content;
 using ManagerPooling;
 
 namespace CargoConvoy.Game;
 
 /// <summary>
 /// The stress scene (<c>--scene stress --enemies N</c>): N enemies of every kind running, hopping and
-/// attacking on the three lanes towards a standing cart, replaced as they die, for timing and allocation
-/// figures. The game is in play from the start and the character cannot be hurt.
+/// attacking on the three lanes of the road towards the standing cart, replaced as they die, with two bases
+/// behind them, for timing and allocation figures. The game is in play from the start (as for a returning
+/// player, so no level starts and the cart stays put); the character stands idle and cannot be hurt.
 /// </summary>
 public static class StressScene
 {
     public const string Name = "stress";
+    public const int DefaultEnemyCount = 300;
 
-    /// <summary>Feet height of the three lanes, back to front.</summary>
-    public static readonly float[] LaneHeights = { 0.1f, -0.15f, -0.4f };
-
-    public const float GroundTop = -0.62f;
+    /// <summary>Where the bases stand behind the crowd.</summary>
+    public static readonly float[] BasePositions = { 12f, 20f };
 
     /// <summary>The crowd size of the next build; the host sets it from the command line.</summary>
     public static int EnemyCount { get; set; } = DefaultEnemyCount;
-
-    public const int DefaultEnemyCount = 300;
 
     internal static void ResetStatics() => EnemyCount = DefaultEnemyCount;
 
     public static void Build(World world)
     {
-        EnemyLayers.Setup(world);
-        // Every enemy may wait on a few delayed calls at once.
-        TweenSystem.Of(world).Prewarm(EnemyCount * 4 + 256);
-        BuildManagers();
         var count = Math.Max(0, EnemyCount);
+        EnemyLayers.Setup(world);
+        WeaponLayers.Setup(world);
+        // Room for the whole crowd in every shared table, so nothing grows once it is running: delayed calls
+        // and tweens (a few per enemy), the forward checks and effect timers, drawn sprites and particles,
+        // contacts of enemies pressing on each other, and the level news.
+        TweenSystem.Of(world).Prewarm(count * 4 + 256);
+        world.Invokes.Reserve(count * 2 + 128);
+        var render = RenderRegistry.Of(world);
+        render.SpriteRenderers.Reserve(count * 8 + 512);
+        render.ParticleSystems.Reserve(256);
+        PhysicsSystem.For(world).ReserveContacts(count * 4 + 64);
+        EnemyLevelEvents.Reserve(count + 8);
+        BuildManagers(world);
         BuildPools(count);
-        var cart = BuildCart();
-        BuildGround();
+
+        EnvironmentTemplate.Build();
+        var cart = CartTemplate.Build();
+        var player = PlayerTemplate.Build(cart);
+        player.Invulnerable = true;
+        BuildBases();
         BuildCamera(cart.Transform.Position);
+
+        // Room for everyone who may cling to the cart or be targeted, so the lists never grow in play.
+        cart._EnemyAttached.Capacity = count + 8;
+        EnemyManager.Instance._AllEnemies.Capacity = count + 8;
 
         var go = new GameObject("StressDriver", active: false);
         var driver = go.AddComponent<StressDriver>();
         driver.Count = count;
-        driver.LaneHeights = LaneHeights;
+        driver.LaneHeights = new[] { RoadLayout.LaneY(0), RoadLayout.LaneY(1), RoadLayout.LaneY(2) };
         go.SetActive(true);
     }
 
-    private static void BuildManagers()
+    private static void BuildManagers(World world)
     {
+        // A returning player: the game goes to its home state, which is play here, and no level starts.
+        if (world.Services.Store is { } store && string.IsNullOrEmpty(store.GetString(StorageKeys.CompletedTutorialSteps, "")))
+            store.SetString(StorageKeys.CompletedTutorialSteps, eTutorial.Energy.ToString());
         new GameObject("StorageManager").AddComponent<StorageManager>();
+        new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("EnemyManager").AddComponent<EnemyManager>();
         var go = new GameObject("GameManager", active: false);
         var gm = go.AddComponent<GameManager>();
         gm.initGameState = GameStates.Playing;
-        gm.m_GameState = GameStates.Playing;
+        gm.m_GameState = GameStates.Idle;
         go.SetActive(true);
-        gm.GameState = GameStates.Playing;
     }
 
     private static void BuildPools(int enemies)
     {
         var go = new GameObject("PoolManager", active: false);
         var manager = go.AddComponent<PoolManager>();
+        GameContent.Current?.FillPoolDefinitions(manager.PoolItems);
         var perKind = enemies / StressDriver.Kinds.Length + 2;
         for (var i = 0; i < StressDriver.Kinds.Length; i++)
         {
@@ -72,48 +93,36 @@ public static class StressScene
                 Prefab = EnemyTemplates.Create(kind), Quantity = perKind,
             };
         }
+        // Deaths come by the dozen per second: smoke lasts a second, head bursts a little longer.
         manager.PoolItems[ePoolItem.SmokeBlast_FX] = new PoolDefinition { Prefab = EnemyEffectTemplates.Smoke(), Quantity = 96 };
         manager.PoolItems[ePoolItem.CharacterHeadExplode_FX] = new PoolDefinition { Prefab = EnemyEffectTemplates.HeadExplode(), Quantity = 16 };
-        manager.PoolItems[ePoolItem.DamageTextEffect_FX] = new PoolDefinition { Prefab = DamageTextTemplate.Create(), Quantity = 8 };
+        manager.PoolItems[ePoolItem.DamageTextEffect_FX] = new PoolDefinition { Prefab = DamageTextTemplate.Create(), Quantity = 16 };
         go.SetActive(true);
         manager.Prebake();
         EnemyTemplates.WarmPools(manager);
     }
 
-    // A plain standing cart with an unhurtable character on it.
-    private static Cart BuildCart()
+    private static void BuildBases()
     {
-        var go = new GameObject("Cart", active: false);
-        go.Transform.Position = new Vector3(0f, LaneHeights[1], 0f);
-        go.Layer = LayerMask.Cart;
-        var cart = go.AddComponent<Cart>();
-        var character = new GameObject("Player", active: true, parent: go.Transform);
-        character.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        character.Layer = LayerMask.Player;
-        character.Tag = TagNames.Of(eTags.Player);
-        var player = character.AddComponent<Player>();
-        player.Invulnerable = true;
-        cart._Player = player;
-        go.SetActive(true);
-        return cart;
-    }
-
-    private static void BuildGround()
-    {
-        var go = new GameObject("Ground", active: false);
-        go.Tag = "Ground";
-        go.Layer = LayerMask.Ground;
-        go.Transform.Position = new Vector3(20f, GroundTop - 0.5f, 0f);
-        go.AddComponent<BoxCollider2D>().Size = new Vector2(200f, 1f);
-        go.SetActive(true);
+        var level = new GameObject("Stress Level", active: false);
+        for (var i = 0; i < BasePositions.Length; i++)
+        {
+            var entry = new BaseEntry
+            {
+                Kind = i == 0 ? BaseKind.Camp : BaseKind.Fortress, Position = BasePositions[i], Health = 100,
+                SpawnPoints = { -1.3f, -1.6f, -1.9f },
+            };
+            BaseTemplate.Build(level.Transform, entry, i);
+        }
+        level.SetActive(true);
     }
 
     private static void BuildCamera(Vector3 cart)
     {
-        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        go.Transform.Position = new Vector3(cart.X + 4.2f, 1.6f, -10f);
+        var go = new GameObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
         var camera = go.AddComponent<Camera>();
-        camera.OrthographicSize = 4.2f;
-        camera.BackgroundColor = new Color(0.55f, 0.78f, 0.95f, 1f);
+        camera.OrthographicSize = GameScene.ViewHalfHeight;
+        go.Transform.Position = new Vector3(cart.X + GameScene.CartFollowOffset.X, cart.Y + GameScene.CartFollowOffset.Y, -10f);
+        go.SetActive(true);
     }
 }

@@ -7,12 +7,25 @@ namespace CargoConvoy.Game;
 /// </summary>
 public sealed class HandlerList
 {
-    private Action[] _handlers = new Action[4];
-    private Action[] _snapshot = new Action[4];
+    private Action[] _handlers;
+    private Action[] _snapshot;
     private int _count;
     private bool _raising;
 
+    public HandlerList(int capacity = 4)
+    {
+        _handlers = new Action[Math.Max(1, capacity)];
+        _snapshot = new Action[Math.Max(1, capacity)];
+    }
+
     public int Count => _count;
+
+    /// <summary>Makes room for <paramref name="capacity"/> handlers (and a raise over as many).</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > _handlers.Length) Array.Resize(ref _handlers, capacity);
+        if (capacity > _snapshot.Length) _snapshot = new Action[capacity];
+    }
 
     public void Add(Action? handler)
     {
