@@ -26,7 +26,7 @@ public class Cart : Singleton<Cart>, ICartController
 
     /// <summary>How fast the cart drives now, units per second (0 while idle).</summary>
     public float CurrentSpeed => _CurrentCartBehaviourState is CartMoveState move
-        ? CartMoveState.Speed(move.CharacterSettings.CartSpeedMovement, _EnemyAttached.Count)
+        ? CartMoveState.Speed(move.CartSpeedMovement, _EnemyAttached.Count)
         : 0f;
 
     protected override void OnAwakeEvent()

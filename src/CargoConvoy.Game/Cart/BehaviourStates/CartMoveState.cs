@@ -17,10 +17,19 @@ public sealed class CartMoveState : ICartBehaviourState
     private static readonly CharacterSettings s_Defaults = new();
 
     private ICartController? _CartController;
+    private CharacterSettings _settings = s_Defaults;
 
     public CharacterSettings CharacterSettings => GameConfig.Instance?.CharacterSettings ?? s_Defaults;
 
-    public void StateEnter(ICartController i_CartController) => _CartController = i_CartController;
+    /// <summary>The speed without clinging enemies for this drive.</summary>
+    public float CartSpeedMovement => _settings.CartSpeedMovement;
+
+    // The settings are looked up once per drive, not every frame.
+    public void StateEnter(ICartController i_CartController)
+    {
+        _CartController = i_CartController;
+        _settings = CharacterSettings;
+    }
 
     public void StateExit() { }
 
@@ -29,7 +38,7 @@ public sealed class CartMoveState : ICartBehaviourState
         var cart = _CartController;
         if (cart == null) return;
         var dt = Time.DeltaTime;
-        var speed = Speed(CharacterSettings.CartSpeedMovement, cart.EnemyAttached.Count);
+        var speed = Speed(_settings.CartSpeedMovement, cart.EnemyAttached.Count);
         var p = cart.localPosition;
         cart.localPosition = new Vector3(p.X + speed * dt, p.Y, p.Z);
 
