@@ -158,12 +158,19 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>The body's position (the transform's when out of the simulation). Setting it teleports.</summary>
+    /// <summary>
+    /// The body's position (the transform's when out of the simulation). Setting it teleports. A transform
+    /// moved by code since the last step is followed first, so the body is never read where it used to be.
+    /// </summary>
     public Vector2 Position
     {
         get
         {
-            if (Body != null) return PhysicsMath.FromAether(Body.Position);
+            if (Body != null)
+            {
+                if (Transform.Version != SyncedVersion) System!.FollowTransform(this);
+                return PhysicsMath.FromAether(Body.Position);
+            }
             var p = Transform.Position;
             return new Vector2(p.X, p.Y);
         }

@@ -14,12 +14,29 @@ public sealed class AutoPlayer : Component
     public static bool Requested { get; set; }
 
     private TweenHandle _start;
+    private GameEvent? _onStarted;
+    private GameEvent? _onFinished;
+    private float _startedAt;
 
     internal static void ResetStatics() => Requested = false;
 
     public static void Build()
     {
         if (Requested) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+    }
+
+    protected override void OnEnable()
+    {
+        _onStarted ??= OnLevelStarted;
+        _onFinished ??= OnLevelFinished;
+        GameManager.OnLevelStarted += _onStarted;
+        GameManager.OnLevelFinished += _onFinished;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onStarted != null) GameManager.OnLevelStarted -= _onStarted;
+        if (_onFinished != null) GameManager.OnLevelFinished -= _onFinished;
     }
 
     protected override void Start()
@@ -29,6 +46,15 @@ public sealed class AutoPlayer : Component
     }
 
     protected override void OnDestroy() => _start.Kill();
+
+    private void OnLevelStarted() => _startedAt = Time.TimeSinceStart;
+
+    // One line per level for whoever watches the run.
+    private void OnLevelFinished()
+    {
+        var result = GameManager.Instance.GameState == GameStates.GameComplete ? "won" : "lost";
+        Log.Info($"Autoplay: level {result} after {Time.TimeSinceStart - _startedAt:0.0} s.");
+    }
 
     private static void PressStart()
     {

@@ -190,6 +190,27 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_read_right_after_code_moved_its_transform_is_already_there()
+    {
+        var world = NewWorld();
+        var box = DynamicBox("Box", new Vector2(2f, 0f));
+        var rb = Body(box);
+        rb.GravityScale = 0f;
+        Steps(world, 2);
+        box.SetActive(false); // a pooled object: put away where it was, taken out again somewhere else
+        Steps(world, 1);
+        box.SetActive(true);
+
+        box.Transform.Position = new Vector3(30f, 1f, 0f);
+        var read = rb.Position;
+        rb.Position = new Vector2(read.X, 0.5f); // code that reads the body and writes it back
+        Steps(world, 1);
+
+        Assert.Equal(new Vector2(30f, 1f), read);
+        Assert.Equal(30f, box.Transform.Position.X, 4);
+    }
+
+    [Fact]
     public void Spinning_body_turns_its_transform_and_a_mirrored_transform_stays_mirrored()
     {
         var world = NewWorld();
