@@ -11,7 +11,7 @@ public static class PelletTemplate
     public const string Name = "Pellet";
 
     /// <summary>Damage of one pellet of the hand gun.</summary>
-    public const float Damage = 0.5f;
+    public const float Damage = 0.75f;
 
     public const float Radius = 0.12f;
 
