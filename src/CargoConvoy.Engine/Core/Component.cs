@@ -89,6 +89,10 @@ public abstract class Component
     /// <summary>Starts a timed routine owned by this component; it runs to its first wait at once.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => GameObject.World.Routines.Start(this, routine);
 
+    /// <summary>Starts a timed routine in <paramref name="reuse"/> when that handle has finished, so a routine
+    /// restarted again and again (a hit flash) allocates nothing; otherwise as <see cref="StartCoroutine(IEnumerator)"/>.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? reuse) => GameObject.World.Routines.Start(this, routine, reuse);
+
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine != null) GameObject.World.Routines.Stop(routine);

@@ -14,6 +14,7 @@ public sealed class Coroutine
     internal int ResumeFrame;
     internal Func<bool>? Condition;
     internal Coroutine? Awaited;
+    internal bool InRunningList;
 
     public bool IsRunning { get; internal set; }
 }

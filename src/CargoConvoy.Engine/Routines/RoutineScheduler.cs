@@ -24,14 +24,23 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal Coroutine Start(Component owner, IEnumerator routine)
+    /// <param name="reuse">A finished routine handle kept by the caller for this purpose: it runs the new routine,
+    /// so restarting allocates nothing. A handle still running (or none) gets a fresh one.</param>
+    internal Coroutine Start(Component owner, IEnumerator routine, Coroutine? reuse = null)
     {
         if (!owner.IsActiveAndEnabled && !owner.GameObject.ActiveInHierarchy)
             throw new InvalidOperationException($"Coroutine couldn't be started because '{owner.GameObject.Name}' is inactive.");
-        var co = new Coroutine { Owner = owner, IsRunning = true };
+        var co = reuse is { IsRunning: false } ? reuse : new Coroutine();
+        co.Owner = owner;
+        co.IsRunning = true;
+        co.Wait = Coroutine.WaitKind.None;
         co.Stack.Add(routine);
         (owner.OwnedRoutines ??= new List<Coroutine>(2)).Add(co);
-        _running.Add(co);
+        if (!co.InRunningList)
+        {
+            co.InRunningList = true;
+            _running.Add(co);
+        }
         Advance(co);
         return co;
     }
@@ -178,6 +187,13 @@ public sealed class RoutineScheduler
     {
         if (!_dirty) return;
         _dirty = false;
-        _running.RemoveAll(static c => !c.IsRunning);
+        var w = 0;
+        for (var r = 0; r < _running.Count; r++)
+        {
+            var c = _running[r];
+            if (c.IsRunning) _running[w++] = c;
+            else c.InRunningList = false;
+        }
+        _running.RemoveRange(w, _running.Count - w);
     }
 }

@@ -20,6 +20,7 @@ public sealed class SpriteFlashEffect
     public float flashDuration = 0.2f;
 
     private FlashRoutine? _routine;
+    private CargoConvoy.Engine.Routines.Coroutine? _run;
 
     /// <summary>Takes these sprites and gives each its own copy of the flash material.</summary>
     public void SetTargetImages(SpriteRenderer[] sprites)
@@ -32,8 +33,9 @@ public sealed class SpriteFlashEffect
     public void TriggerFlash()
     {
         if (isFlashing) return;
-        // Runs on the shared host so it ends by itself even if the sprites' object is switched off.
-        CoroutineInstance.Instance.StartCoroutine(FlashAsync());
+        // Runs on the shared host so it ends by itself even if the sprites' object is switched off; the
+        // routine's handle is kept and restarted, so a hit allocates nothing.
+        _run = CoroutineInstance.Instance.StartCoroutine(FlashAsync(), _run);
     }
 
     /// <summary>The flash: one frame-by-frame rise to the peak and fall back to 0.</summary>

@@ -13,6 +13,7 @@ public static class SceneTable
         ("sandbox", SandboxScene.Build),
         ("sprites", SandboxScene.BuildWithSpriteField),
         (StressScene.Name, StressScene.Build),
+        (EnemyGalleryScene.Name, EnemyGalleryScene.Build),
         (WeaponTestScene.Name, WeaponTestScene.Build),
     };
 

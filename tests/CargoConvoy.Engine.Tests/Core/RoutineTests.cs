@@ -164,4 +164,74 @@ public sealed class RoutineTests
         Run(600, 1f / 60f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    private sealed class Counted : IEnumerator
+    {
+        public int Frames;
+        public int Runs;
+        private int _left;
+
+        public object? Current => null;
+
+        public Counted Again(int frames)
+        {
+            _left = frames;
+            Runs++;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_left-- <= 0) return false;
+            Frames++;
+            return true;
+        }
+
+        public void Reset() { }
+    }
+
+    [Fact]
+    public void A_finished_routine_handle_can_run_the_routine_again_without_allocating()
+    {
+        _host.GameObject.SetActive(false); // it writes a journal line every frame
+        var host = new GameObject("host").AddComponent<Quiet>();
+        var routine = new Counted();
+        var handle = host.StartCoroutine(routine.Again(3), null);
+        Run(5, 1f / 60f);
+        Assert.False(handle.IsRunning);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.Same(handle, host.StartCoroutine(routine.Again(3), handle));
+            Run(5, 1f / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(21 * 3, routine.Frames);
+    }
+
+    [Fact]
+    public void A_handle_still_running_is_never_taken_over_and_restarting_in_the_frame_it_ended_runs_once()
+    {
+        var host = new GameObject("host").AddComponent<Quiet>();
+        var first = new Counted();
+        var second = new Counted();
+        var running = host.StartCoroutine(first.Again(10), null);
+        var other = host.StartCoroutine(second.Again(2), running);
+        Assert.NotSame(running, other);
+        Run(12, 1f / 60f);
+        Assert.Equal(10, first.Frames);
+        Assert.Equal(2, second.Frames);
+
+        // Ends and starts again within one tick, before the finished routines are swept.
+        var third = new Counted();
+        var h = host.StartCoroutine(third.Again(0), null);
+        Assert.False(h.IsRunning);
+        host.StartCoroutine(third.Again(3), h);
+        host.StopCoroutine(h);
+        host.StartCoroutine(third.Again(3), h);
+        Run(6, 1f / 60f);
+        Assert.Equal(1 + 3, third.Frames); // one step of the stopped run, then the whole new one, once
+        Assert.False(h.IsRunning);
+    }
 }

@@ -235,19 +235,40 @@ public sealed class EnemyStateMachineTests
         Assert.False(hitBox.Enabled);
     }
 
-    [Fact]
-    public void The_attack_clip_strikes_on_its_own_rhythm_and_hurts_what_its_hit_box_may_hurt()
+    public static TheoryData<eEnemyType> Kinds => new()
+    {
+        eEnemyType.Melee, eEnemyType.Melee2, eEnemyType.ArcherEnemy, eEnemyType.RifleEnemy, eEnemyType.RangedSpear,
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_kind_strikes_on_its_attack_clip_s_rhythm_and_hurts_what_its_hit_box_may_hurt(eEnemyType kind)
     {
         var a = new EnemyArena();
         // Close enough to attack at once, so it stands where it was put; the target just in front of it.
-        var e = Attacking(a, 0.4f, eEnemyType.Melee2);
+        var e = Attacking(a, 0.4f, kind);
         var target = HitTarget.Build(a, new Vector3(-0.3f, 0.6f, 0f));
         a.Step(EnemyAnimations.AttackCycle * 5 + 0.2f);
 
         // A strike per pass of the clip; each strike's box is live for one or two physics steps.
         Assert.InRange(target.Hits, 5, 10);
-        Assert.Equal(EnemyTemplates.StatsOf(eEnemyType.Melee2).HitDamage * target.Hits, target.Damage, 3);
+        Assert.Equal(EnemyTemplates.StatsOf(kind).HitDamage * target.Hits, target.Damage, 3);
         Assert.Equal(eEnemyState.Attack, e.CurrentState);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_kind_s_animations_answer_each_trigger_its_states_fire(eEnemyType kind)
+    {
+        var a = new EnemyArena();
+        var e = a.Spawn(kind, 6f);
+        var animator = AnimatorOf(e);
+        foreach (var trigger in new[] { "Run", "Jump", "Attack", "Idle" })
+        {
+            e.EnemyAnimation.SetAnimation(Enum.Parse<EnemyAnimation.eEnemyAnimation>(trigger));
+            a.Step(EnemyArena.Frame);
+            Assert.Equal(trigger, animator.CurrentStateName);
+        }
     }
 
     [Fact]
@@ -368,6 +389,31 @@ public sealed class EnemyStateMachineTests
 
         Assert.Same(idle, factory.ChangeState(eEnemyState.Dead));
         Assert.Same(factory._AllStates[1], factory.ChangeState(eEnemyState.Move));
+    }
+
+    [Fact]
+    public void Once_its_pool_is_warm_a_whole_enemy_life_allocates_nothing()
+    {
+        var a = new EnemyArena();
+        EnemyTemplates.WarmPools(a.Pools);
+        CargoConvoy.Engine.Tweening.TweenSystem.Of(a.World).Prewarm(64, 8);
+        var target = HitTarget.Build(a, new Vector3(0f, 0.6f, 0f));
+        void Life()
+        {
+            var e = a.Spawn(eEnemyType.Melee, 2.5f, 1);
+            for (var f = 0; f < 180 && e.CurrentState != eEnemyState.Attack; f++) a.World.Tick(EnemyArena.Frame);
+            a.Step(EnemyAnimations.AttackCycle * 2);
+            e.EnemyHealth!.TakeDamage(5f);
+            a.Step(0.3f);
+            e.EnemyHealth.TakeDamage(1000f);
+            a.Step(1.5f); // the smoke and any head burst go home
+        }
+        for (var i = 0; i < 3; i++) Life();
+        var hits = target.Hits;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++) Life();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(target.Hits > hits, "the lives should have struck the target");
     }
 
     /// <summary>A character-side target the hit boxes may hurt, counting what it takes.</summary>

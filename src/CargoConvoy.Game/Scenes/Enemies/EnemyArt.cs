@@ -228,7 +228,8 @@ public static class EnemyArt
             WeaponWidth = 40,
             WeaponHeight = 250,
             WeaponGrip = new Vector2(0.5f, 0.38f),
-            WeaponCarryAngle = 10f,
+            WeaponBehindHead = true,
+            WeaponCarryAngle = 16f,
             WeaponStrikeAngle = 80f,
             Attack = EnemyAttackStyle.Spear,
         };

@@ -59,22 +59,46 @@ public static class EnemyEffectTemplates
         chunks.PlayOnAwake = false;
         chunks.Duration = 0.1f;
         chunks.RateOverTime = 0f;
-        chunks.Bursts.Add(new ParticleBurst(0f, 9));
-        chunks.MaxParticles = 12;
+        chunks.Bursts.Add(new ParticleBurst(0f, 12));
+        chunks.MaxParticles = 16;
         chunks.Shape = ParticleShape.Cone;
-        chunks.ConeAngle = 70f;
-        chunks.Radius = 0.1f;
-        chunks.StartLifetime = new FloatRange(0.6f, 0.9f);
-        chunks.StartSpeed = new FloatRange(2.5f, 4.5f);
-        chunks.StartSize = new FloatRange(0.14f, 0.24f);
+        chunks.ConeAngle = 75f;
+        chunks.Radius = 0.15f;
+        chunks.StartLifetime = new FloatRange(0.6f, 0.95f);
+        chunks.StartSpeed = new FloatRange(3f, 5.5f);
+        chunks.StartSize = new FloatRange(0.24f, 0.42f);
         chunks.StartRotation = new FloatRange(0f, 360f);
         chunks.AngularVelocity = new FloatRange(-540f, 540f);
         chunks.StartColor = Color.White;
-        chunks.EndColor = new Color(1f, 1f, 1f, 0f);
+        // Pieces keep most of their colour while they fly and fall; a full fade greys them against the sky.
+        chunks.EndColor = new Color(1f, 1f, 1f, 0.55f);
         chunks.SizeOverLifeEnd = 0.7f;
         chunks.GravityModifier = 1f;
         chunks.SimulationSpace = ParticleSimulationSpace.World;
         chunks.SortingOrder = SortingOrder + 1;
+
+        // A quick white pop where the head was, under the flying pieces.
+        var pop = new GameObject("Pop", active: true, parent: go.Transform).AddComponent<ParticleSystem>();
+        pop.Sprite = SmokePuff();
+        pop.Looping = false;
+        pop.PlayOnAwake = true;
+        pop.Duration = 0.1f;
+        pop.RateOverTime = 0f;
+        pop.Bursts.Add(new ParticleBurst(0f, 6));
+        pop.MaxParticles = 8;
+        pop.Shape = ParticleShape.Circle;
+        pop.Radius = 0.12f;
+        pop.StartLifetime = new FloatRange(0.25f, 0.4f);
+        pop.StartSpeed = new FloatRange(1.2f, 2.2f);
+        pop.StartSize = new FloatRange(0.35f, 0.55f);
+        pop.StartRotation = new FloatRange(0f, 360f);
+        pop.SizeOverLifeStart = 0.5f;
+        pop.SizeOverLifeEnd = 1.3f;
+        pop.StartColor = Color.White;
+        pop.EndColor = new Color(1f, 0.95f, 0.85f, 0f);
+        pop.Drag = 4f;
+        pop.SimulationSpace = ParticleSimulationSpace.World;
+        pop.SortingOrder = SortingOrder;
 
         var fx = go.AddComponent<HeadExplodeFX>();
         fx._ParticleSystem = chunks;

@@ -51,9 +51,10 @@ public static class EnemyRig
     private const int OrderLegBack = 1;
     private const int OrderLegFront = 2;
     private const int OrderBody = 3;
-    private const int OrderHead = 4;
-    private const int OrderWeapon = 5;
-    private const int OrderArmFront = 6;
+    private const int OrderWeaponBehindHead = 4;
+    private const int OrderHead = 5;
+    private const int OrderWeapon = 6;
+    private const int OrderArmFront = 7;
 
     /// <summary>Depth between two parts of one enemy; the whole body spans less than <see cref="EnemyRenderOrder.BandDepth"/>.</summary>
     public const float PartDepthStep = 0.001f;
@@ -76,7 +77,7 @@ public static class EnemyRig
         Part(body, "ArmBack", ShoulderBack, sprites.Arm, OrderArmBack, renderers, Darker);
         Part(body, "Head", Neck, sprites.Head, OrderHead, renderers, null);
         var arm = Part(body, "ArmFront", ShoulderFront, sprites.Arm, OrderArmFront, renderers, null);
-        var weapon = Part(arm, "Weapon", Hand, sprites.Weapon, OrderWeapon, renderers, null);
+        var weapon = Part(arm, "Weapon", Hand, sprites.Weapon, style.WeaponBehindHead ? OrderWeaponBehindHead : OrderWeapon, renderers, null);
         weapon.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, style.WeaponCarryAngle * Mathf.Deg2Rad);
         animator.PrepareBindings();
         return rig;

@@ -34,6 +34,9 @@ public sealed class EnemyStyle
     /// <summary>Where the hand grips the weapon picture, 0..1 from its bottom-left.</summary>
     public required Vector2 WeaponGrip { get; init; }
 
+    /// <summary>A long weapon held upright passes behind the head rather than across the face.</summary>
+    public bool WeaponBehindHead { get; init; }
+
     /// <summary>The weapon's turn in the hand while running, in degrees.</summary>
     public required float WeaponCarryAngle { get; init; }
 

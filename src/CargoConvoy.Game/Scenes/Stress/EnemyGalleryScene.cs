@@ -1,0 +1,75 @@
+using System.Numerics;
+using CargoConvoy.Engine.Animation;
+using CargoConvoy.Engine.Cameras;
+using CargoConvoy.Engine.Rendering;
+using ManagerPooling;
+
+namespace CargoConvoy.Game;
+
+/// <summary>
+/// A look book of the enemies (<c>--scene enemies</c>): every kind in a row, idling, running, hopping and
+/// striking, with a head burst of each kind going off now and then over the idle one.
+/// </summary>
+public static class EnemyGalleryScene
+{
+    public const string Name = "enemies";
+
+    private static readonly string[] Poses = { "Idle", "Run", "Jump", "Attack" };
+
+    public static void Build(World world)
+    {
+        var cam = new GameObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
+        var camera = cam.AddComponent<Camera>();
+        camera.OrthographicSize = 4.6f;
+        camera.BackgroundColor = new Color(0.98f, 0.86f, 0.66f, 1f);
+        cam.Transform.Position = new Vector3(0.9f, 0.2f, -10f);
+        cam.SetActive(true);
+
+        var poolGo = new GameObject("PoolManager", active: false);
+        var pools = poolGo.AddComponent<PoolManager>();
+        pools.PoolItems[ePoolItem.CharacterHeadExplode_FX] = new PoolDefinition { Prefab = EnemyEffectTemplates.HeadExplode(), Quantity = 6 };
+        poolGo.SetActive(true);
+        pools.Prebake();
+
+        var kinds = StressDriver.Kinds;
+        var renderers = new List<SpriteRenderer>();
+        for (var k = 0; k < kinds.Length; k++)
+        {
+            var y = 2.6f - k * 1.75f;
+            for (var p = 0; p < Poses.Length; p++)
+            {
+                var root = new GameObject($"{kinds[k]} {Poses[p]}", active: false);
+                root.Transform.Position = new Vector3(-0.9f + p * 1.2f, y, 0f);
+                var rig = EnemyRig.Build(root.Transform, kinds[k], renderers);
+                root.SetActive(true);
+                rig.GetComponent<Animator>()!.SetTrigger(Poses[p]);
+            }
+            var bursts = new GameObject($"{kinds[k]} bursts", active: false);
+            bursts.Transform.Position = new Vector3(-0.9f, y + Enemy.HeadExplodeHeight, 0f);
+            var popper = bursts.AddComponent<GalleryBursts>();
+            popper.Kind = kinds[k];
+            popper.Delay = 0.35f + k * 0.15f;
+            bursts.SetActive(true);
+        }
+        for (var i = 0; i < renderers.Count; i++) renderers[i].SortingOrder = 100;
+    }
+
+    /// <summary>Sets off a head burst of one kind every second and a half.</summary>
+    private sealed class GalleryBursts : Component
+    {
+        public eEnemyType Kind;
+        public float Delay;
+        private float _t;
+
+        protected override void Update()
+        {
+            _t += Time.DeltaTime;
+            if (_t < Delay) return;
+            _t -= 1.5f;
+            var fx = PoolManager.Instance.SpawnObject(ePoolItem.CharacterHeadExplode_FX);
+            if (fx == null) return;
+            fx.Transform.Position = Transform.Position;
+            fx.GetComponent<HeadExplodeFX>()?.Activate(Kind);
+        }
+    }
+}
