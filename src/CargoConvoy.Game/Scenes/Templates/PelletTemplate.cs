@@ -11,7 +11,7 @@ public static class PelletTemplate
     public const string Name = "Pellet";
 
     /// <summary>Damage of one pellet of the hand gun.</summary>
-    public const float Damage = 0.75f;
+    public const float Damage = 1f;
 
     public const float Radius = 0.12f;
 
@@ -44,7 +44,8 @@ public static class PelletTemplate
         bullet.m_ArrowModel = model.Transform;
         bullet.m_TrailRenderer = trail;
         bullet.m_PoolBack = ePoolItem.BulletPistol;
-        bullet._CanShowEffect = true;
+        // Hits on enemies already flash, punch and count; only the road gets an impact.
+        bullet._CanShowEffect = false;
         bullet._Effect = ePoolItem.BulletHoles_FX;
         return go;
     }

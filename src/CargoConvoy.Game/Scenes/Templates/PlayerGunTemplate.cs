@@ -16,7 +16,7 @@ public static class PlayerGunTemplate
     public static readonly Vector3 GripAt = new(0.16f, 0.74f, 0f);
 
     /// <summary>Fan width in degrees while not aiming and while aiming by hand (both minus 20° of spread).</summary>
-    public const int NormalAngle = 66;
+    public const int NormalAngle = 120;
     public const int AimAngle = 32;
 
     /// <summary>Flight times of the pellets' 8-unit paths.</summary>
