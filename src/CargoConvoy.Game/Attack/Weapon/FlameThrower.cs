@@ -35,6 +35,7 @@ public class FlameThrower : ProjectileThrowerBase
     private Action? _onDetected;
     private Action? _onPowerEnd;
     private BurstRoutine? _burst;
+    private CargoConvoy.Engine.Routines.Coroutine? _burstRun;
 
     protected override void Start()
     {
@@ -147,7 +148,7 @@ public class FlameThrower : ProjectileThrowerBase
         StopAllCoroutines();
         _burst ??= new BurstRoutine(this);
         _burst.Restart();
-        StartCoroutine(_burst);
+        _burstRun = StartCoroutine(_burst, _burstRun);
     }
 
     private void StartFlame()

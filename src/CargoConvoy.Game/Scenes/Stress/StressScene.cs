@@ -13,7 +13,9 @@ namespace CargoConvoy.Game;
 /// The stress scene (<c>--scene stress --enemies N</c>): N enemies of every kind running, hopping and
 /// attacking on the three lanes of the road towards the standing cart, replaced as they die, with two bases
 /// behind them, for timing and allocation figures. The game is in play from the start (as for a returning
-/// player, so no level starts and the cart stays put); the character stands idle and cannot be hurt.
+/// player, so no level starts and the cart stays put). The character cannot be hurt; it fires at the crowd
+/// from a stack of three crates that carry the mounted gun, saw and flame thrower, whose power shots go
+/// off in turn.
 /// </summary>
 public static class StressScene
 {
@@ -22,6 +24,8 @@ public static class StressScene
 
     /// <summary>Where the bases stand behind the crowd.</summary>
     public static readonly float[] BasePositions = { 12f, 20f };
+
+    public const int BaseHealth = 1_000_000;
 
     /// <summary>The crowd size of the next build; the host sets it from the command line.</summary>
     public static int EnemyCount { get; set; } = DefaultEnemyCount;
@@ -50,6 +54,9 @@ public static class StressScene
         var cart = CartTemplate.Build();
         var player = PlayerTemplate.Build(cart);
         player.Invulnerable = true;
+        WeaponTestScene.Mount(cart);
+        new GameObject("Fight").AddComponent<FightStarter>().HoldPointer = true;
+        new GameObject("Boosts").AddComponent<BoostCycler>();
         BuildBases();
         BuildCamera(cart.Transform.Position);
 
@@ -94,12 +101,16 @@ public static class StressScene
             };
         }
         // Deaths come by the dozen per second: smoke lasts a second, head bursts a little longer.
-        manager.PoolItems[ePoolItem.SmokeBlast_FX] = new PoolDefinition { Prefab = EnemyEffectTemplates.Smoke(), Quantity = 96 };
-        manager.PoolItems[ePoolItem.CharacterHeadExplode_FX] = new PoolDefinition { Prefab = EnemyEffectTemplates.HeadExplode(), Quantity = 16 };
-        manager.PoolItems[ePoolItem.DamageTextEffect_FX] = new PoolDefinition { Prefab = DamageTextTemplate.Create(), Quantity = 16 };
+        // With the character and three weapons firing into the crowd, deaths and numbers come faster still.
+        manager.PoolItems[ePoolItem.SmokeBlast_FX] = new PoolDefinition { Prefab = EnemyEffectTemplates.Smoke(), Quantity = 200 };
+        manager.PoolItems[ePoolItem.CharacterHeadExplode_FX] = new PoolDefinition { Prefab = EnemyEffectTemplates.HeadExplode(), Quantity = 48 };
+        manager.PoolItems[ePoolItem.DamageTextEffect_FX] = new PoolDefinition { Prefab = DamageTextTemplate.Create(), Quantity = 256 };
+        manager.PoolItems[ePoolItem.BulletPistol] = new PoolDefinition { Prefab = PelletTemplate.Create(), Quantity = 128 };
+        manager.PoolItems[ePoolItem.BulletHoles_FX] = new PoolDefinition { Prefab = BulletImpactTemplate.Create(), Quantity = 48 };
         go.SetActive(true);
         manager.Prebake();
         EnemyTemplates.WarmPools(manager);
+        WeaponPools.Warm(manager);
     }
 
     private static void BuildBases()
@@ -109,7 +120,8 @@ public static class StressScene
         {
             var entry = new BaseEntry
             {
-                Kind = i == 0 ? BaseKind.Camp : BaseKind.Fortress, Position = BasePositions[i], Health = 100,
+                // Out of reach of the weapons' fire: a fallen base would end the level and reset the cart.
+                Kind = i == 0 ? BaseKind.Camp : BaseKind.Fortress, Position = BasePositions[i], Health = BaseHealth,
                 SpawnPoints = { -1.3f, -1.6f, -1.9f },
             };
             BaseTemplate.Build(level.Transform, entry, i);
