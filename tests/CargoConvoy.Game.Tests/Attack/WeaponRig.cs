@@ -90,7 +90,9 @@ internal sealed class WeaponRig
         var h = Target(at, "Enemy", health);
         var enemy = h.GameObject.AddComponent<Game.Enemy>();
         enemy._CurrentState = eEnemyState.Move;
-        h.GameObject.AddComponent<DamageTaker>().Setup(h);
+        var taker = h.GameObject.AddComponent<DamageTaker>();
+        taker.Setup(h);
+        enemy._IDamageTaker = taker;
         EnemyManager.Instance.AddEnemy(enemy);
         return enemy;
     }

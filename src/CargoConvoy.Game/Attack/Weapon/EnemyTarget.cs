@@ -11,5 +11,5 @@ internal static class EnemyTarget
         enemy.GameObject.ActiveInHierarchy && CheckObjectInView.IsObjectInView(enemy.Transform.Position);
 
     /// <summary>What aimed attacks hit on the enemy.</summary>
-    public static IDamageTaker? DamageTakerOf(Enemy? enemy) => enemy?.GetComponent<IDamageTaker>();
+    public static IDamageTaker? DamageTakerOf(Enemy? enemy) => enemy?.DamageTaker;
 }
