@@ -133,8 +133,8 @@ public static class MountedWeaponTemplates
         flame.StartLifetime = FlameThrower.NormalLength;
         flame.StartRotation = new FloatRange(0f, 360f);
         flame.AngularVelocity = new FloatRange(-180f, 180f);
-        flame.StartColor = new Color(1f, 0.96f, 0.7f, 1f);
-        flame.EndColor = new Color(0.9f, 0.22f, 0.1f, 0f);
+        flame.StartColor = new Color(1f, 0.9f, 0.42f, 1f);
+        flame.EndColor = new Color(0.92f, 0.2f, 0.06f, 0f);
         flame.SizeOverLifeStart = 0.7f;
         flame.SizeOverLifeEnd = 3.2f;
         flame.Drag = 0.35f;
