@@ -14,6 +14,9 @@ public sealed class Coroutine
     internal int ResumeFrame;
     internal Func<bool>? Condition;
     internal Coroutine? Awaited;
+    // Which run of a handle restarted for reuse is meant: its own, and the one it waits for.
+    internal int Run;
+    internal int AwaitedRun;
     internal bool InRunningList;
 
     public bool IsRunning { get; internal set; }

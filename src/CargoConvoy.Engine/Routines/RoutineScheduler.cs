@@ -32,6 +32,7 @@ public sealed class RoutineScheduler
             throw new InvalidOperationException($"Coroutine couldn't be started because '{owner.GameObject.Name}' is inactive.");
         var co = reuse is { IsRunning: false } ? reuse : new Coroutine();
         co.Owner = owner;
+        co.Run++;
         co.IsRunning = true;
         co.Wait = Coroutine.WaitKind.None;
         co.Stack.Add(routine);
@@ -100,7 +101,7 @@ public sealed class RoutineScheduler
             case Coroutine.WaitKind.Real: return clock.UnscaledTime >= co.Deadline;
             case Coroutine.WaitKind.Until: return co.Condition!();
             case Coroutine.WaitKind.While: return !co.Condition!();
-            case Coroutine.WaitKind.Routine: return !co.Awaited!.IsRunning;
+            case Coroutine.WaitKind.Routine: return !co.Awaited!.IsRunning || co.Awaited.Run != co.AwaitedRun;
             default: return true;
         }
     }
@@ -174,6 +175,7 @@ public sealed class RoutineScheduler
                     if (!other.IsRunning || other == co) continue;
                     co.Wait = Coroutine.WaitKind.Routine;
                     co.Awaited = other;
+                    co.AwaitedRun = other.Run;
                     return;
                 default:
                     co.Wait = Coroutine.WaitKind.NextFrame;

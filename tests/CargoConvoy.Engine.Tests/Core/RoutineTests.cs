@@ -234,4 +234,31 @@ public sealed class RoutineTests
         Assert.Equal(1 + 3, third.Frames); // one step of the stopped run, then the whole new one, once
         Assert.False(h.IsRunning);
     }
+    [Fact]
+    public void A_routine_waiting_for_a_handle_resumes_when_that_run_ends_even_if_the_handle_is_restarted()
+    {
+        var host = new GameObject("host").AddComponent<Quiet>();
+        var counted = new Counted();
+        Coroutine? awaited = null;
+        var resumedAt = -1;
+
+        IEnumerator Waiter()
+        {
+            yield return null;
+            yield return awaited;
+            resumedAt = _world.Clock.FrameCount;
+        }
+
+        host.StartCoroutine(Waiter()); // checked before the awaited handle in every tick
+        awaited = host.StartCoroutine(counted.Again(1), null);
+        Run(1);
+        Assert.False(awaited.IsRunning);
+        Assert.Equal(-1, resumedAt);
+
+        // The finished handle runs a long routine before the waiter sees that its run ended.
+        Assert.Same(awaited, host.StartCoroutine(Waits(new WaitForSeconds(100f), "long"), awaited));
+        Run(1);
+        Assert.Equal(_world.Clock.FrameCount, resumedAt);
+        Assert.True(awaited.IsRunning);
+    }
 }
