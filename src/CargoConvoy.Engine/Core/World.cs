@@ -239,15 +239,18 @@ public sealed partial class World
 
     private void ProcessDestroyQueue()
     {
-        for (var i = 0; i < _destroyComponents.Count; i++) DestroyComponentNow(_destroyComponents[i]);
-        _destroyComponents.Clear();
         // Destroying may queue more (OnDestroy handlers); loop until drained.
-        for (var i = 0; i < _destroyObjects.Count; i++)
+        while (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)
         {
-            var go = _destroyObjects[i];
-            if (!go.IsDestroyed) DestroyNow(go);
+            for (var i = 0; i < _destroyComponents.Count; i++) DestroyComponentNow(_destroyComponents[i]);
+            _destroyComponents.Clear();
+            for (var i = 0; i < _destroyObjects.Count; i++)
+            {
+                var go = _destroyObjects[i];
+                if (!go.IsDestroyed) DestroyNow(go);
+            }
+            _destroyObjects.Clear();
         }
-        _destroyObjects.Clear();
     }
 
     internal void DestroyNow(GameObject go)

@@ -184,4 +184,28 @@ public sealed class LifecycleTests
         Assert.Same(r, GameObject.FindObjectOfType<Recorder>(includeInactive: true));
         Assert.Null(GameObject.Find("hidden"));
     }
+    private sealed class TakesAlong : Component
+    {
+        public Component? Also;
+        protected internal override void OnDestroy() => GameObject.Destroy(Also);
+    }
+
+    [Fact]
+    public void A_component_destroyed_from_an_objects_OnDestroy_goes_in_the_same_tick()
+    {
+        var a = new GameObject("a");
+        var rc = Add(new GameObject("c"), "c");
+        a.AddComponent(new TakesAlong { Also = rc });
+        _world.Tick(0.01f);
+
+        GameObject.Destroy(a);
+        _journal.Clear();
+        _world.Tick(0.01f);
+        Assert.False(rc.IsAlive);
+        Assert.Equal(new[] { "c:OnDisable", "c:OnDestroy" }, _journal.GetRange(_journal.Count - 2, 2));
+
+        _journal.Clear();
+        _world.Tick(0.01f);
+        Assert.Empty(_journal);
+    }
 }
