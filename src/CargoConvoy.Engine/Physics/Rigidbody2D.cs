@@ -187,7 +187,11 @@ public sealed class Rigidbody2D : Component
     {
         get
         {
-            if (Body != null) return Body.Rotation * (180f / MathF.PI);
+            if (Body != null)
+            {
+                if (Transform.Version != SyncedVersion) System!.FollowTransform(this);
+                return Body.Rotation * (180f / MathF.PI);
+            }
             PhysicsMath.Pose(Transform, out _, out var a);
             return a * (180f / MathF.PI);
         }

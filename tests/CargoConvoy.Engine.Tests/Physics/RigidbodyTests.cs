@@ -211,6 +211,19 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_angle_read_right_after_code_turned_its_transform_is_the_new_one()
+    {
+        var world = NewWorld();
+        var box = DynamicBox("Box", new Vector2(2f, 0f));
+        var rb = Body(box);
+        rb.GravityScale = 0f;
+        Steps(world, 2);
+
+        box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 30f * (MathF.PI / 180f));
+        Assert.Equal(30f, rb.Rotation, 3);
+    }
+
+    [Fact]
     public void Spinning_body_turns_its_transform_and_a_mirrored_transform_stays_mirrored()
     {
         var world = NewWorld();
