@@ -30,7 +30,13 @@ public sealed partial class PhysicsSystem
     {
         var body = rb.Body!;
         if (rb.Transform.Version != rb.SyncedVersion) FollowTransform(rb);
-        if (rb.BodyType == RigidbodyType2D.Static) return;
+        if (rb.BodyType == RigidbodyType2D.Static)
+        {
+            // A static body does not move; a target asked of it must not fire once it may move.
+            rb.HasMoveTarget = false;
+            rb.HasRotationTarget = false;
+            return;
+        }
 
         if (rb.HasMoveTarget || rb.HasRotationTarget)
         {

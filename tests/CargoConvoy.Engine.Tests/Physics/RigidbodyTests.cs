@@ -224,6 +224,25 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_move_asked_of_a_static_body_is_dropped_and_not_made_once_it_turns_kinematic()
+    {
+        var world = NewWorld();
+        var box = DynamicBox("Box", new Vector2(2f, 1f));
+        var rb = Body(box);
+        rb.BodyType = RigidbodyType2D.Static;
+        Steps(world, 1);
+
+        rb.MovePosition(new Vector2(20f, 1f));
+        rb.MoveRotation(45f);
+        Steps(world, 2);
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        Steps(world, 2);
+
+        Assert.Equal(new Vector2(2f, 1f), Pos(box));
+        Assert.Equal(0f, rb.Rotation, 3);
+    }
+
+    [Fact]
     public void Spinning_body_turns_its_transform_and_a_mirrored_transform_stays_mirrored()
     {
         var world = NewWorld();
