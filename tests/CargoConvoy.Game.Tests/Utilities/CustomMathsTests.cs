@@ -50,6 +50,18 @@ public sealed class CustomMathsTests
         Assert.Equal(expected, InCulture("", () => CustomMaths.HideBigNumber(number)));
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(450)]
+    [InlineData(999)]
+    public void HideBigNumber_reuses_the_text_of_a_small_number_in_every_culture(int number)
+    {
+        var first = InCulture("", () => CustomMaths.HideBigNumber(number));
+        var again = InCulture("de-DE", () => CustomMaths.HideBigNumber(number));
+        Assert.Equal(number.ToString(CultureInfo.InvariantCulture), first);
+        Assert.Same(first, again);
+    }
+
+    [Theory]
     [InlineData(1234, "1,23k")]
     [InlineData(1234567, "1,23M")]
     public void HideBigNumber_follows_the_current_decimal_separator(int number, string expected) =>

@@ -5,6 +5,9 @@ namespace CargoConvoy.Game;
 /// <summary>Remapping, rounding and the number and clock texts shown on screen (current culture).</summary>
 public static class CustomMaths
 {
+    // Digits of a non-negative whole number are the same in every culture.
+    private static readonly string?[] SmallTexts = new string?[1000];
+
     /// <summary>Maps <paramref name="i_From"/> from one range onto another, without clamping.</summary>
     public static float Remaping(float i_From, float i_FromMin, float i_FromMax, float i_ToMin, float i_ToMax) =>
         (i_From - i_FromMin) / (i_FromMax - i_FromMin) * (i_ToMax - i_ToMin) + i_ToMin;
@@ -12,6 +15,8 @@ public static class CustomMaths
     /// <summary>Compact text of a count: 1234 gives 1.23k, 1234567 gives 1.23M, below 1000 the plain number.</summary>
     public static string HideBigNumber(int i_Num)
     {
+        // Health texts change on every hit: the plain texts below 1000 are made once and reused.
+        if ((uint)i_Num < SmallTexts.Length) return SmallTexts[i_Num] ??= i_Num.ToString(CultureInfo.InvariantCulture);
         var culture = CultureInfo.CurrentCulture;
         if (i_Num >= 100000000) return (i_Num / 1000000d).ToString("0.#M", culture);
         if (i_Num >= 1000000) return (i_Num / 1000000d).ToString("0.##M", culture);
