@@ -22,6 +22,10 @@ public class SoundManager : Singleton<SoundManager>
 
     private Action? _onSoundToggle;
 
+    // A fade asked for while one runs would take the lowered volume as the one to restore.
+    private bool _fading;
+    private float _fadeStartVolume;
+
     protected override void OnEnable()
     {
         _onSoundToggle ??= OnSoundToggleChanged;
@@ -31,6 +35,9 @@ public class SoundManager : Singleton<SoundManager>
     protected override void OnDisable()
     {
         if (_onSoundToggle != null) StorageManager.OnSoundToggle -= _onSoundToggle;
+        // The fade stops with the manager; the music keeps its volume.
+        if (_fading && BGMusicSource != null) BGMusicSource.Volume = _fadeStartVolume;
+        _fading = false;
     }
 
     /// <summary>Fills the editor's list of identifier names when it is empty.</summary>
@@ -49,7 +56,7 @@ public class SoundManager : Singleton<SoundManager>
 
     public void FadeOutAndRestart()
     {
-        if (!StorageManager.Instance.SoundOn) return;
+        if (!StorageManager.Instance.SoundOn || _fading) return;
         StartCoroutine(FadeOutCoroutine());
     }
 
@@ -65,11 +72,14 @@ public class SoundManager : Singleton<SoundManager>
         var source = BGMusicSource;
         if (source == null) yield break;
         var startVolume = source.Volume;
+        _fading = true;
+        _fadeStartVolume = startVolume;
         while (source.Volume > 0f)
         {
             source.Volume -= startVolume * Time.DeltaTime / _FadeDuration;
             yield return null;
         }
+        _fading = false;
         source.Stop();
         source.Volume = startVolume;
         source.Play();

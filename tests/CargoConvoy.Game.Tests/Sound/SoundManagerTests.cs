@@ -75,6 +75,26 @@ public sealed class SoundManagerTests
         Assert.True(_music.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false)] // asked again halfway through the fade
+    [InlineData(true)] // the manager switched off halfway through the fade
+    public void A_fade_interrupted_halfway_leaves_the_music_at_its_old_volume(bool switchOff)
+    {
+        StorageManager.Instance.SoundOn = true;
+        _manager.FadeOutAndRestart();
+        for (var i = 0; i < 30; i++) _world.Tick(1f / 60f);
+        if (switchOff)
+        {
+            _manager.GameObject.SetActive(false);
+            Assert.Equal(0.8f, _music.Volume, 4);
+            return;
+        }
+        _manager.FadeOutAndRestart();
+        for (var i = 0; i < 120; i++) _world.Tick(1f / 60f);
+        Assert.Equal(0.8f, _music.Volume, 4);
+        Assert.True(_music.IsPlaying);
+    }
+
     [Fact]
     public void With_the_switch_off_the_fade_does_nothing()
     {
