@@ -36,6 +36,13 @@ public class Cart : Singleton<Cart>, ICartController
 
     protected override void OnEnable() => ChangeState(eCartStates.Idle);
 
+    // The idle state listens to static events: a cart switched off or destroyed must not hear them.
+    protected override void OnDisable()
+    {
+        _CurrentCartBehaviourState?.StateExit();
+        _CurrentCartBehaviourState = null;
+    }
+
     protected override void Update() => _CurrentCartBehaviourState?.StateUpdate();
 
     // ---- ICartController ------------------------------------------------------------------------

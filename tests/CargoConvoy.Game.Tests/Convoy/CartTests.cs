@@ -45,6 +45,24 @@ public sealed class CartTests
         return go.AddComponent<Enemy>();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cart_switched_off_or_destroyed_no_longer_hears_the_level_start(bool destroy)
+    {
+        var rig = FarBaseRig();
+        rig.Run(1f / 60f);
+        var cart = rig.Cart;
+        if (destroy) GameObject.Destroy(cart.GameObject);
+        else cart.GameObject.SetActive(false);
+        rig.Run(1f / 60f);
+
+        rig.Start();
+
+        Assert.Null(cart.CurrentBehaviour);
+        Assert.Equal(0f, cart.CurrentSpeed);
+    }
+
     [Fact]
     public void Moving_with_three_enemies_attached_covers_one_and_a_quarter_units_a_second_and_turns_the_wheels()
     {
