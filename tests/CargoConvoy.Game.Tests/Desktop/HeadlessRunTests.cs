@@ -53,7 +53,7 @@ public sealed class HeadlessRunTests
         p.StandardInput.Close();
         var stdout = p.StandardOutput.ReadToEndAsync();
 
-        // Wait until the world runs, then ask it to stop.
+        // Wait until the signal handlers are in place, then ask the run to stop.
         string? line;
         while ((line = p.StandardError.ReadLine()) != null && !line.Contains("starting", StringComparison.Ordinal))
         {
@@ -70,6 +70,7 @@ public sealed class HeadlessRunTests
         var lines = (await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         using var summary = JsonDocument.Parse(lines[^1]);
         Assert.True(summary.RootElement.GetProperty("interrupted").GetBoolean());
-        Assert.InRange(summary.RootElement.GetProperty("frames").GetInt32(), 1, 2_000_000_000 - 1);
+        // The signal may land while the world is still being built on a slow machine; then no frame has run yet.
+        Assert.InRange(summary.RootElement.GetProperty("frames").GetInt32(), 0, 2_000_000_000 - 1);
     }
 }
