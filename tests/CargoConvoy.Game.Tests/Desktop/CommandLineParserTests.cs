@@ -91,6 +91,11 @@ public sealed class CommandLineParserTests
         var text = stdout.ToString();
         foreach (var option in new[] { "--headless", "--frames", "--seconds", "--seed", "--data-dir", "--content", "--scene", "--enemies", "--autoplay", "--screenshot", "--help" })
             Assert.Contains(option, text, StringComparison.Ordinal);
+        // The --scene line lists every test scene the host can open.
+        var sceneLine = Array.Find(text.Split('\n'), l => l.TrimStart().StartsWith("--scene", StringComparison.Ordinal)) ?? "";
+        var scenes = SceneTable.Names();
+        for (var i = 0; i < scenes.Count; i++)
+            if (scenes[i] != SceneTable.GameName) Assert.Contains(scenes[i], sceneLine, StringComparison.Ordinal);
         Assert.Equal("", stderr.ToString());
     }
 }
