@@ -1,6 +1,5 @@
-using System.Text;
-using System.Text.Json;
 using CargoConvoy.Engine.Storage;
+using static CargoConvoy.Game.Tests.GameAppRun;
 
 namespace CargoConvoy.Game.Tests;
 
@@ -12,23 +11,6 @@ public sealed class GameAppTests : IDisposable
     public void Dispose()
     {
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
-
-    private static JsonElement Summary(World world)
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            GameApp.WriteSummary(world, w);
-            w.WriteEndObject();
-        }
-        return JsonDocument.Parse(Encoding.UTF8.GetString(buffer.ToArray())).RootElement.Clone();
-    }
-
-    private static void Run(World world, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 1f / 60f) world.Tick(1f / 60f);
     }
 
     [Fact]
