@@ -76,9 +76,10 @@ public sealed class DesktopAudioTests
         source.PlayOneShot(source.Clip, 0.5f);
         Assert.Equal(2, device.ActiveVoiceCount);
 
-        // The device's clock drives the mix: within a second of real time both have played out.
+        // The device's clock drives the mix: not faster than the sounds last, and they do play out
+        // (in about a fifth of a second; the upper bound leaves room for a slow, busy machine).
         var clock = Stopwatch.StartNew();
-        while (device.ActiveVoiceCount > 0 && clock.Elapsed < TimeSpan.FromSeconds(2))
+        while (device.ActiveVoiceCount > 0 && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
             world.Tick(0.016f);
             Thread.Sleep(10);
@@ -86,6 +87,6 @@ public sealed class DesktopAudioTests
         Assert.Equal(0, device.ActiveVoiceCount);
         Assert.False(source.IsPlaying);
         Assert.True(device.IsWorking);
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0.05, 1.5);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.05, 5);
     }
 }

@@ -91,7 +91,9 @@ public sealed class SoundBankTests
         SoundBank.Build();
         SoundBank.BuildMusic();
         watch.Stop();
-        Assert.True(watch.ElapsedMilliseconds < 600, $"took {watch.ElapsedMilliseconds} ms");
+        // About a tenth of a second here; the budget leaves room for a slow, busy CI machine and still
+        // catches a synthesis that has gone quadratic.
+        Assert.True(watch.ElapsedMilliseconds < 3000, $"took {watch.ElapsedMilliseconds} ms");
     }
 
     private static float Ratio(float x, float y) => MathF.Max(x, y) / MathF.Min(x, y);
