@@ -23,7 +23,7 @@ public sealed class TransformTests
         Near(new Vector3(10, 2, 0), c.Position);
         Near(new Vector3(0, 1, 0), c.Right);
         Near(new Vector3(-1, 0, 0), c.Up);
-        Near(new Vector3(1, 0, 0), c.InverseTransformPoint(c.Position) - new Vector3(0, 0, 0) + new Vector3(1, 0, 0));
+        Near(Vector3.Zero, c.InverseTransformPoint(c.Position));
 
         p.Position = new Vector3(0, 0, 0); // moving the parent moves the cached child pose
         Near(new Vector3(0, 2, 0), c.Position);
