@@ -50,27 +50,35 @@ public sealed class HeadlessRunTests
         using var data = new TempFolder();
         using var p = DesktopBuild.Start("dotnet",
             new[] { DesktopBuild.ProgramPath, "--headless", "--frames", "2000000000", "--data-dir", data.Path }, data.Path);
-        p.StandardInput.Close();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-
-        // Wait until the signal handlers are in place, then ask the run to stop.
-        string? line;
-        while ((line = p.StandardError.ReadLine()) != null && !line.Contains("starting", StringComparison.Ordinal))
+        try
         {
-        }
-        Assert.NotNull(line);
-        Thread.Sleep(300);
-        using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
-            kill.WaitForExit();
-        var rest = p.StandardError.ReadToEndAsync();
+            p.StandardInput.Close();
+            var stdout = p.StandardOutput.ReadToEndAsync();
 
-        Assert.True(p.WaitForExit(Timeout), "the run did not stop on SIGTERM");
-        var errors = await rest;
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {errors}");
-        var lines = (await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        using var summary = JsonDocument.Parse(lines[^1]);
-        Assert.True(summary.RootElement.GetProperty("interrupted").GetBoolean());
-        // The signal may land while the world is still being built on a slow machine; then no frame has run yet.
-        Assert.InRange(summary.RootElement.GetProperty("frames").GetInt32(), 0, 2_000_000_000 - 1);
+            // Wait until the signal handlers are in place, then ask the run to stop.
+            string? line;
+            while ((line = p.StandardError.ReadLine()) != null && !line.Contains("starting", StringComparison.Ordinal))
+            {
+            }
+            Assert.NotNull(line);
+            Thread.Sleep(300);
+            using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
+                kill.WaitForExit();
+            var rest = p.StandardError.ReadToEndAsync();
+
+            Assert.True(p.WaitForExit(Timeout), "the run did not stop on SIGTERM");
+            var errors = await rest;
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {errors}");
+            var lines = (await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            using var summary = JsonDocument.Parse(lines[^1]);
+            Assert.True(summary.RootElement.GetProperty("interrupted").GetBoolean());
+            // The signal may land while the world is still being built on a slow machine; then no frame has run yet.
+            Assert.InRange(summary.RootElement.GetProperty("frames").GetInt32(), 0, 2_000_000_000 - 1);
+        }
+        finally
+        {
+            // A run that ignored the signal would go on for ever: never leave it behind.
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+        }
     }
 }
