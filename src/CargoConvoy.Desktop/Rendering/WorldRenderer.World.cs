@@ -18,9 +18,7 @@ public sealed partial class WorldRenderer
             var sprite = s.Sprite;
             if (sprite == null || !sprite.AtlasPacked || s.Color.A <= 0f) continue;
             var m = s.Transform.LocalToWorld;
-            var extent = MathF.Max(sprite.Width, sprite.Height) / sprite.PixelsPerUnit *
-                         MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
-            if (Offscreen(m.M41, m.M42, extent)) continue;
+            if (Offscreen(m.M41, m.M42, Extent(sprite, m))) continue;
             Add(DrawItemKind.Sprite, i, s.SortingLayer, s.SortingOrder, m.M43 - _camZ, s.Sequence);
         }
         var meshes = r.MeshRenderers;
@@ -30,9 +28,7 @@ public sealed partial class WorldRenderer
             var picture = MeshPicture(mr);
             if (picture == null) continue;
             var m = mr.Transform.LocalToWorld;
-            var extent = MathF.Max(picture.Width, picture.Height) / picture.PixelsPerUnit *
-                         MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
-            if (Offscreen(m.M41, m.M42, extent)) continue;
+            if (Offscreen(m.M41, m.M42, Extent(picture, m))) continue;
             Add(DrawItemKind.Mesh, i, mr.SortingLayer, mr.SortingOrder, m.M43 - _camZ, mr.Sequence);
         }
         var systems = r.ParticleSystems;
@@ -59,6 +55,11 @@ public sealed partial class WorldRenderer
             Add(DrawItemKind.Text, i, w.SortingLayer, w.SortingOrder, p.Z - _camZ, w.Sequence);
         }
     }
+
+    /// <summary>World-space reach of a picture under a pose: its longer side, scaled by the pose's larger axis.</summary>
+    private static float Extent(Sprite picture, in System.Numerics.Matrix4x4 m) =>
+        MathF.Max(picture.Width, picture.Height) / picture.PixelsPerUnit *
+        MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
 
     private void Add(DrawItemKind kind, int index, int layer, int order, float depth, int sequence)
     {
