@@ -8,7 +8,7 @@ public sealed class PlayerTests
     private static (LevelRig Rig, PlayerHealth Health) Rig()
     {
         var rig = new LevelRig();
-        rig.AddLevel(new BaseSpec(30f));
+        rig.AddLevel(new BaseSetup(30f));
         rig.Build();
         var go = rig.Player.GameObject;
         go.SetActive(false);

@@ -35,7 +35,7 @@ public sealed class CartTests
     private static LevelRig FarBaseRig(float baseX = 40f)
     {
         var rig = new LevelRig();
-        rig.AddLevel(new BaseSpec(baseX), new BaseSpec(baseX + 20f));
+        rig.AddLevel(new BaseSetup(baseX), new BaseSetup(baseX + 20f));
         return rig.Build(followCart: true);
     }
 

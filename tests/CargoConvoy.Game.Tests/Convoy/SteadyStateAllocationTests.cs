@@ -12,7 +12,7 @@ public sealed class SteadyStateAllocationTests
     public void Driving_serving_a_wave_shaking_and_picking_targets_allocate_nothing_per_frame()
     {
         var rig = new LevelRig();
-        rig.AddLevel(new BaseSpec(400f, ActivationDistance: 1000f, SpawnDelay: 0.3f), new BaseSpec(420f));
+        rig.AddLevel(new BaseSetup(400f, ActivationDistance: 1000f, SpawnDelay: 0.3f), new BaseSetup(420f));
         rig.Build(followCart: true);
         var crowd = new List<Enemy>();
         for (var i = 0; i < 8; i++)

@@ -11,7 +11,7 @@ public sealed class BossBaseTests
     private static (LevelRig Rig, BossBase Base, Enemy Guard) Rig()
     {
         var rig = new LevelRig();
-        var level = rig.AddLevel(new BaseSpec(20f));
+        var level = rig.AddLevel(new BaseSetup(20f));
         var old = level._EnemyBase[0];
         var root = old.GameObject;
         var boss = root.AddComponent<BossBase>();

@@ -17,7 +17,7 @@ public sealed class LevelFlowTests
     public void The_saved_counter_picks_one_level_and_switches_the_others_off(int levels, int counter, int expected)
     {
         var rig = new LevelRig(savedLevel: counter);
-        for (var i = 0; i < levels; i++) rig.AddLevel(new BaseSpec(20f));
+        for (var i = 0; i < levels; i++) rig.AddLevel(new BaseSetup(20f));
         rig.Build();
 
         Assert.Same(rig.Levels[expected], rig.LevelManager.CurrentLevel);
@@ -29,8 +29,8 @@ public sealed class LevelFlowTests
     public void Level_spawned_news_comes_after_the_switch_and_before_the_cart_is_put_back()
     {
         var rig = new LevelRig(savedLevel: 0);
-        rig.AddLevel(new BaseSpec(20f));
-        rig.AddLevel(new BaseSpec(20f));
+        rig.AddLevel(new BaseSetup(20f));
+        rig.AddLevel(new BaseSetup(20f));
         rig.Build();
         rig.Cart.Transform.Position = new Vector3(9f, 0f, 0f);
         rig.Store.SetInt(StorageKeys.CurrentLevel, 1);
@@ -48,7 +48,7 @@ public sealed class LevelFlowTests
     public void Destroying_each_base_activates_the_next_and_the_last_one_wins_the_level()
     {
         var rig = new LevelRig(savedLevel: 4);
-        var level = rig.AddLevel(new BaseSpec(20f), new BaseSpec(40f), new BaseSpec(60f));
+        var level = rig.AddLevel(new BaseSetup(20f), new BaseSetup(40f), new BaseSetup(60f));
         rig.Build();
         var events = new List<string>();
         GameManager.OnLevelComplete += () => events.Add($"complete:{HudManager.Instance.StageClearCount}");
@@ -94,7 +94,7 @@ public sealed class LevelFlowTests
     public void Two_killing_hits_in_one_step_win_the_level_once()
     {
         var rig = new LevelRig();
-        var level = rig.AddLevel(new BaseSpec(20f, Health: 5));
+        var level = rig.AddLevel(new BaseSetup(20f, Health: 5));
         rig.Build();
         rig.Start();
         var taker = level.AllEnemyBase[0].DamageTaker!;
@@ -111,7 +111,7 @@ public sealed class LevelFlowTests
     public void A_restart_after_a_loss_begins_again_at_the_first_base_with_full_health()
     {
         var rig = new LevelRig(savedLevel: 0);
-        var level = rig.AddLevel(new BaseSpec(20f, Health: 30), new BaseSpec(40f, Health: 30));
+        var level = rig.AddLevel(new BaseSetup(20f, Health: 30), new BaseSetup(40f, Health: 30));
         rig.Build();
         rig.Start();
         var bases = level.AllEnemyBase;
@@ -133,8 +133,8 @@ public sealed class LevelFlowTests
     public void A_restart_after_a_win_shows_the_next_level_and_after_the_last_the_first()
     {
         var rig = new LevelRig(savedLevel: 1);
-        rig.AddLevel(new BaseSpec(20f));
-        rig.AddLevel(new BaseSpec(20f));
+        rig.AddLevel(new BaseSetup(20f));
+        rig.AddLevel(new BaseSetup(20f));
         rig.Build();
         var shown = new List<int>();
         for (var round = 0; round < 3; round++)
@@ -151,7 +151,7 @@ public sealed class LevelFlowTests
     public void Every_hit_on_a_base_pays_a_coin_and_its_fall_ten_more_a_chest_and_a_rigid_pulse()
     {
         var rig = new LevelRig();
-        var level = rig.AddLevel(new BaseSpec(20f, Health: 25, Chest: true), new BaseSpec(40f, Health: 25));
+        var level = rig.AddLevel(new BaseSetup(20f, Health: 25, Chest: true), new BaseSetup(40f, Health: 25));
         rig.Build();
         rig.Start();
         var taker = level.AllEnemyBase[0].DamageTaker!;
@@ -177,7 +177,7 @@ public sealed class LevelFlowTests
     public void A_fallen_base_blows_up_from_the_pool_and_shakes_the_camera()
     {
         var rig = new LevelRig();
-        var level = rig.AddLevel(new BaseSpec(20f), new BaseSpec(40f));
+        var level = rig.AddLevel(new BaseSetup(20f), new BaseSetup(40f));
         rig.Build();
         rig.Start();
 

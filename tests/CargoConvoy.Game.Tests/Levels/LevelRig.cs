@@ -102,7 +102,7 @@ public sealed class LevelRig
     }
 
     /// <summary>A level with one base per entry, each at its x along the road.</summary>
-    public Level AddLevel(params BaseSpec[] bases)
+    public Level AddLevel(params BaseSetup[] bases)
     {
         var go = new GameObject("Level" + Levels.Count, active: false);
         var level = go.AddComponent<Level>();
@@ -114,33 +114,33 @@ public sealed class LevelRig
         return level;
     }
 
-    private static EnemyBase AddBase(Transform parent, BaseSpec spec, int index)
+    private static EnemyBase AddBase(Transform parent, BaseSetup setup, int index)
     {
         var root = new GameObject("Base" + index, active: false, parent: parent);
         var enemyBase = root.AddComponent<EnemyBase>();
         var visual = new GameObject("Visual", active: true, parent: root.Transform);
-        visual.Transform.Position = new Vector3(spec.X, 0f, 0f);
+        visual.Transform.Position = new Vector3(setup.X, 0f, 0f);
         var health = visual.AddComponent<EnemyBaseHealth>();
-        health._HealthAmount = spec.Health;
+        health._HealthAmount = setup.Health;
         health._EnemyBase = enemyBase;
         var taker = visual.AddComponent<DamageTaker>();
         enemyBase._Health = health;
         enemyBase._IDamageTaker = taker;
-        enemyBase._CanGiveReward = spec.Chest;
-        var points = new Transform[spec.SpawnPoints];
+        enemyBase._CanGiveReward = setup.Chest;
+        var points = new Transform[setup.SpawnPoints];
         for (var k = 0; k < points.Length; k++)
         {
             var point = new GameObject("Spawn" + k, active: true, parent: root.Transform);
-            point.Transform.Position = new Vector3(spec.X - 1f, -0.3f * k, 0f);
+            point.Transform.Position = new Vector3(setup.X - 1f, -0.3f * k, 0f);
             points[k] = point.Transform;
         }
         enemyBase._Spawner = new Spawner
         {
             _AllSpawnPoints = points,
             BaseTransform = visual.Transform,
-            spawnDelay = spec.SpawnDelay,
-            activationDistance = spec.ActivationDistance,
-            enemyTypes = spec.Mix ?? new List<EnemyType> { new() { Enemy = eEnemyType.Melee, spawnChance = 1f } },
+            spawnDelay = setup.SpawnDelay,
+            activationDistance = setup.ActivationDistance,
+            enemyTypes = setup.Mix ?? new List<EnemyType> { new() { Enemy = eEnemyType.Melee, spawnChance = 1f } },
         };
         root.SetActive(true);
         return enemyBase;
@@ -189,5 +189,5 @@ public sealed class LevelRig
 }
 
 /// <summary>One base of a rig level.</summary>
-public sealed record BaseSpec(float X, int Health = 10, bool Chest = false, int SpawnPoints = 3, float SpawnDelay = 2f,
+public sealed record BaseSetup(float X, int Health = 10, bool Chest = false, int SpawnPoints = 3, float SpawnDelay = 2f,
     float ActivationDistance = 13f, List<EnemyType>? Mix = null);

@@ -11,7 +11,7 @@ public sealed class EnemyManagerTests
     private static (LevelRig Rig, List<Enemy> Enemies) Crowd(params float[] xs)
     {
         var rig = new LevelRig();
-        rig.AddLevel(new BaseSpec(30f));
+        rig.AddLevel(new BaseSetup(30f));
         rig.Build();
         var enemies = new List<Enemy>();
         foreach (var x in xs)

@@ -81,7 +81,7 @@ public sealed class EnemyWaveTests
     private static LevelRig WaveRig(float baseX, int spawnPoints = 3, float activation = 13f, float spawnDelay = 2f)
     {
         var rig = new LevelRig();
-        rig.AddLevel(new BaseSpec(baseX, SpawnPoints: spawnPoints, ActivationDistance: activation, SpawnDelay: spawnDelay));
+        rig.AddLevel(new BaseSetup(baseX, SpawnPoints: spawnPoints, ActivationDistance: activation, SpawnDelay: spawnDelay));
         rig.Build();
         return rig;
     }
@@ -210,7 +210,7 @@ public sealed class EnemyWaveTests
     public void A_base_without_spawn_points_or_kinds_releases_nothing_but_still_holds_the_cart()
     {
         var rig = new LevelRig();
-        rig.AddLevel(new BaseSpec(2f, SpawnPoints: 0), new BaseSpec(30f, Mix: new List<EnemyType>()));
+        rig.AddLevel(new BaseSetup(2f, SpawnPoints: 0), new BaseSetup(30f, Mix: new List<EnemyType>()));
         rig.Build(followCart: true);
         var bases = rig.Levels[0].AllEnemyBase;
         using (var log = LogCapture.Attach())
