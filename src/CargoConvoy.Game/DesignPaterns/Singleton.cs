@@ -42,7 +42,7 @@ public abstract class Singleton<T> : SingletonBase<Singleton<T>>, ISingelton whe
     /// <summary>True when no live instance is registered; finds and creates nothing.</summary>
     public static bool IsInstanceNull => !IsLive(s_Instance);
 
-    public bool IsSingletonLogsEnabled
+    public virtual bool IsSingletonLogsEnabled
     {
         get => m_IsSingletonLogsEnabled;
         set => m_IsSingletonLogsEnabled = value;
@@ -71,6 +71,12 @@ public abstract class Singleton<T> : SingletonBase<Singleton<T>>, ISingelton whe
 
     /// <summary>The manager's own start-up code.</summary>
     protected virtual void OnAwakeEvent() { }
+
+    protected override void Start() { }
+
+    protected override void OnDisable() { }
+
+    protected override void OnDestroy() { }
 
     public void setDontDestroyOnLoad()
     {

@@ -143,6 +143,38 @@ public sealed class SingletonTests : IDisposable
         Assert.True(a.IsAlive);
     }
 
+    [Fact]
+    public void A_destroyed_mono_singleton_reads_as_null_with_the_error()
+    {
+        var loader = new GameObject("a").AddComponent<Loader>();
+        GameObject.Destroy(loader.GameObject);
+        _world.Tick(0.02f);
+
+        Assert.Null(Loader.Instance);
+        Assert.Equal(1, _log.Count(LogLevel.Error));
+        Assert.True(_log.Contains(LogLevel.Error, typeof(Loader).FullName + " is NULL"));
+    }
+
+    public class ChattyManager : Singleton<ChattyManager>
+    {
+        public override bool IsSingletonLogsEnabled
+        {
+            get => true;
+            set { }
+        }
+    }
+
+    [Fact]
+    public void A_manager_may_turn_its_search_logs_on_by_overriding_the_flag()
+    {
+        _ = new GameObject("chatty").AddComponent<ChattyManager>();
+        GameStatics.Reset();
+
+        _ = ChattyManager.Instance;
+
+        Assert.True(_log.Contains(LogLevel.Info, "[Singleton] Found instance of '" + typeof(ChattyManager).FullName + "': chatty"));
+    }
+
     public sealed class Config : SingletonAsset<Config>
     {
         public int Value;

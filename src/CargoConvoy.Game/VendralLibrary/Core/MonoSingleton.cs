@@ -7,12 +7,14 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
 
     static MonoSingleton() => GameStatics.TrackGeneric(static () => _instance = null);
 
+    /// <summary>The last instance created; empty, with an error logged, when there is none or it was destroyed.</summary>
     public static T? Instance
     {
         get
         {
-            if (_instance == null) Log.Error(typeof(T).FullName + " is NULL");
-            return _instance;
+            if (_instance != null && _instance.IsAlive) return _instance;
+            Log.Error(typeof(T).FullName + " is NULL");
+            return null;
         }
     }
 
