@@ -12,7 +12,7 @@ public sealed class UITools : Component
     public static string ConvertDecimalValue(float value)
     {
         var culture = CultureInfo.CurrentCulture;
-        if ((int)value == value) return value.ToString("0", culture);
+        if (MathF.Truncate(value) == value) return value.ToString("0", culture);
         return value >= 0.1f ? value.ToString("0.0", culture) : value.ToString("0.00", culture);
     }
 }

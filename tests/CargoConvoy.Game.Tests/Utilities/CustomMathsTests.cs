@@ -96,6 +96,8 @@ public sealed class CustomMathsTests
     [InlineData(0.1f, "0.1")]
     [InlineData(0.05f, "0.05")]
     [InlineData(-0.5f, "-0.50")] // negatives are below 0.1
+    [InlineData(3e9f, "3000000000")] // whole numbers beyond the int range stay whole
+    [InlineData(-3e9f, "-3000000000")]
     public void ConvertDecimalValue_shows_as_many_decimals_as_the_size_needs(float value, string expected) =>
         Assert.Equal(expected, InCulture("", () => UITools.ConvertDecimalValue(value)));
 
