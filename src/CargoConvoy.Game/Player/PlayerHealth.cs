@@ -13,8 +13,12 @@ public class PlayerHealth : Health
     [SerializeField] internal HealthBar? _HealthBar;
     [SerializeField] internal SpriteFlashEffect _SpriteFlashEffect = new();
 
+    // Set on death; the hidden character ignores further hits until it is shown again.
+    private bool _isDead;
+
     protected override void OnEnable()
     {
+        _isDead = false;
         _CurrentHealth = HealthAmount;
         _MaxHealth = HealthAmount;
         _SpriteFlashEffect.ResetFlash();
@@ -23,14 +27,15 @@ public class PlayerHealth : Health
 
     protected override void damageEffect()
     {
-        if (ShrugOff()) return;
+        if (_isDead || ShrugOff()) return;
         if (_HealthBar != null) _HealthBar.ApplyEffect(_CurrentHealth, 0f, _MaxHealth);
         _SpriteFlashEffect.TriggerFlash();
     }
 
     protected override void destroyed()
     {
-        if (ShrugOff()) return;
+        if (_isDead || ShrugOff()) return;
+        _isDead = true;
         var dust = PoolManager.Instance.SpawnObject(ePoolItem.DustPoof_FX);
         var player = _Player != null ? _Player : GetComponent<Player>();
         var at = player != null ? player.Transform.Position : Transform.Position;

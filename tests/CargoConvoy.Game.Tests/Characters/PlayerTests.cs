@@ -1,3 +1,4 @@
+using ManagerPooling;
 using CargoConvoy.Game.Tests.Levels;
 
 namespace CargoConvoy.Game.Tests.Characters;
@@ -45,6 +46,43 @@ public sealed class PlayerTests
         Assert.True(rig.Player.GameObject.ActiveSelf);
         Assert.Equal(ePlayerState.Idle, rig.Player.PlayerState);
         Assert.Equal(50f, health.CurrentHealth);
+    }
+
+    [Fact]
+    public void Hits_on_the_dead_character_are_ignored_until_it_is_reset()
+    {
+        var (rig, health) = Rig();
+        rig.Pools.PoolItems[ePoolItem.DustPoof_FX] = new PoolDefinition
+        {
+            Prefab = new ObjectTemplate("Dust", () => new GameObject("Dust", active: false)),
+        };
+        int failed = 0, finished = 0;
+        GameManager.OnLevelFailed += () => failed++;
+        GameManager.OnLevelFinished += () => finished++;
+        rig.Start();
+
+        rig.Player.DamageTaker!.Damage(60f);
+        rig.Player.DamageTaker!.Damage(10f);
+        rig.Player.DamageTaker!.Damage(0f);
+
+        Assert.Equal((1, 1), (failed, finished));
+        Assert.Equal(1, DustTaken(rig));
+        Assert.Equal(ePlayerState.Dead, rig.Player.PlayerState);
+
+        rig.Player.ResetPlayer();
+        rig.Start();
+        rig.Player.DamageTaker!.Damage(60f);
+        Assert.Equal((2, 2), (failed, finished));
+        Assert.Equal(2, DustTaken(rig));
+    }
+
+    private static int DustTaken(LevelRig rig)
+    {
+        var pool = rig.Pools.AllPools[ePoolItem.DustPoof_FX];
+        var taken = 0;
+        for (var i = 0; i < pool.Count; i++)
+            if (!pool.GetItem(i).Free) taken++;
+        return taken;
     }
 
     [Fact]
