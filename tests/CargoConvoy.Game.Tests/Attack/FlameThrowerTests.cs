@@ -147,6 +147,45 @@ public sealed class FlameThrowerTests
         Assert.Contains(false, rig.Burning(2f)); // bursts again
     }
 
+    public static TheoryData<string> NothingLeftToBurn => new() { "target killed", "level failed", "level completed" };
+
+    [Theory]
+    [MemberData(nameof(NothingLeftToBurn))]
+    public void After_a_power_shot_it_stays_out_without_a_target_or_a_running_level(string midShot)
+    {
+        var rig = new Rig();
+        rig.World.Run(0.2f);
+        WeaponBoostUI.RaiseWeaponClicked(eWeapon.FlameThrowerGun);
+        rig.World.Run(1f);
+        switch (midShot)
+        {
+            case "target killed":
+                rig.Enemy._CurrentState = eEnemyState.Dead;
+                EnemyManager.Instance.RemoveEnemy(rig.Enemy);
+                rig.Enemy.GameObject.SetActive(false);
+                break;
+            case "level failed":
+                rig.World.GameManager.LevelFailed();
+                break;
+            case "level completed":
+                rig.World.GameManager.LevelCompleted();
+                break;
+        }
+
+        var restOfShot = rig.Burning(4.3f);
+        Assert.False(rig.Flame._IsPowerActivated);
+        Assert.DoesNotContain(true, rig.Burning(10f));
+        if (midShot != "target killed") Assert.DoesNotContain(true, restOfShot);
+        Assert.Equal(FlameThrower.NormalLength, rig.Length);
+
+        // A new target brings the bursts back while the level runs.
+        if (midShot == "target killed")
+        {
+            WeaponRig.Enemy(new Vector3(0.5f, 0.2f, 0f));
+            Assert.Contains(true, rig.Burning(0.3f));
+        }
+    }
+
     [Fact]
     public void The_power_shot_sweeps_the_nozzle_down_and_back_up()
     {

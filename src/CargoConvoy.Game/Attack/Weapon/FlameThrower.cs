@@ -36,6 +36,8 @@ public class FlameThrower : ProjectileThrowerBase
     private Action? _onPowerEnd;
     private BurstRoutine? _burst;
     private CargoConvoy.Engine.Routines.Coroutine? _burstRun;
+    // Between a level start and its finish, as this weapon saw them: the only time bursts run.
+    private bool _levelRunning;
 
     protected override void Start()
     {
@@ -52,6 +54,7 @@ public class FlameThrower : ProjectileThrowerBase
         GameManager.OnLevelFinished += _onLevelFinished;
         GameManager.OnLevelStarted += _onLevelStarted;
         _IsPowerActivated = false;
+        _levelRunning = false;
         if (_FlameParticles != null) _FlameParticles.StartLifetime = NormalLength;
         SetLength(NormalLength);
         _Enemy = null;
@@ -98,10 +101,15 @@ public class FlameThrower : ProjectileThrowerBase
     /// <summary>True while the flame is lit (its damage zone is switched on).</summary>
     public bool IsBurning => _DamageCollider != null && _DamageCollider.GameObject.ActiveSelf;
 
-    private void OnLevelStarted() => StartBursts();
+    private void OnLevelStarted()
+    {
+        _levelRunning = true;
+        StartBursts();
+    }
 
     private void OnLevelFinished()
     {
+        _levelRunning = false;
         StopAllCoroutines();
         StopFlame();
     }
@@ -134,11 +142,16 @@ public class FlameThrower : ProjectileThrowerBase
     private void EndPower()
     {
         _IsPowerActivated = false;
-        StartFlame();
         if (_FlameParticles != null) _FlameParticles.StartLifetime = NormalLength;
         if (_DamageCollider != null) _DamageCollider.DamageAmount = _DamageAmount;
         SetLength(NormalLength);
-        StartBursts();
+        // Burn on only at a target in view and while the level runs; the bursts wait for the next target.
+        if (EnemyTarget.NeedsNew(_Enemy)) _Enemy = EnemyManager.Instance.ClosestEnemy;
+        var inView = _Enemy != null && EnemyTarget.IsAimable(_Enemy);
+        if (!inView) _isShooting = false;
+        if (_levelRunning && inView) StartFlame();
+        else StopFlame();
+        if (_levelRunning) StartBursts();
     }
 
     private void StartBursts()
