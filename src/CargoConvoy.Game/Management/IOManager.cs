@@ -27,11 +27,22 @@ public class IOManager : MonoSingleton<IOManager>
     {
         ArgumentNullException.ThrowIfNull(scriptable);
         if (!TryGetPath(saveName, out var path)) return false;
+        string json;
+        try
+        {
+            json = FieldJson.ToJson(scriptable);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            // A reference cycle or a field kind the writer has no form for: nothing is written.
+            Log.Error($"IOManager: could not save {scriptable.GetType().Name} to '{path}': {e.Message}");
+            return false;
+        }
         var temp = path + ".saving";
         try
         {
             CheckDirectory(saveName);
-            var bytes = SavedAssetFormat.Encode(FieldJson.ToJson(scriptable));
+            var bytes = SavedAssetFormat.Encode(json);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -43,7 +54,7 @@ public class IOManager : MonoSingleton<IOManager>
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            Log.Error($"IOManager: could not save '{path}': {e.Message}");
+            Log.Error($"IOManager: could not save {scriptable.GetType().Name} to '{path}': {e.Message}");
             return false;
         }
     }

@@ -193,6 +193,54 @@ public sealed class IOManagerTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(Path.Combine(SaveFolder, "bad")));
     }
 
+    public sealed class Link
+    {
+        public Link? next;
+    }
+
+    public sealed class Looped : DataAsset
+    {
+        public int a = 5;
+        public Link head = new();
+
+        public Looped() => head.next = head;
+    }
+
+    public sealed class WithType : DataAsset
+    {
+        public int a = 5;
+        public Type kind = typeof(int);
+    }
+
+    public sealed class WithGrid : DataAsset
+    {
+        public int a = 5;
+        public int[,] grid = new int[2, 2];
+    }
+
+    public static TheoryData<string, DataAsset> UnwritableAssets() => new()
+    {
+        { "reference cycle", new Looped() },
+        { "type field", new WithType() },
+        { "two-dimensional array", new WithGrid() },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwritableAssets))]
+    public void An_asset_the_writer_cannot_serialise_is_refused_with_an_error_and_the_old_file_stays(string label, DataAsset asset)
+    {
+        Assert.True(_io.Save("kept", new Tiny()));
+        var before = File.ReadAllBytes(Path.Combine(SaveFolder, "kept"));
+
+        Assert.False(_io.Save("kept", asset), label);
+
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(SaveFolder, "kept")));
+        Assert.Equal(new[] { "kept" }, Directory.GetFiles(SaveFolder).Select(Path.GetFileName));
+        var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains(asset.GetType().Name, error.Message);
+        Assert.Contains(Path.Combine(SaveFolder, "kept"), error.Message);
+    }
+
     [Fact]
     public void A_missing_save_is_reported_by_load_and_delete()
     {
