@@ -90,7 +90,8 @@ public class GameManager : Singleton<GameManager>
             Log.Warning("GameManager: DataManager has no GameData; advancing the level counter through a fresh one.");
             gameData = new GameData();
         }
-        gameData.CurrentLevel = gameData.CurrentLevel + 1;
+        var level = gameData.CurrentLevel;
+        gameData.CurrentLevel = level == int.MaxValue ? level : level + 1; // the top level is replayed, never wrapped
         GameState = GameStates.GameComplete;
         Log.Info("LevelComplete");
         OnLevelComplete();

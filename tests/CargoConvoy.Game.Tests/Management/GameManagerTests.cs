@@ -118,6 +118,22 @@ public sealed class GameManagerTests : IDisposable
         Assert.True(log.Contains(LogLevel.Info, "LevelComplete"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void The_level_counter_stops_at_its_maximum(int before, int after)
+    {
+        _store.SetInt(StorageKeys.CurrentLevel, before);
+        DataManager.Initialize(new GameData(), new ResourcesData());
+        var gm = Returning(GameStates.Playing);
+
+        gm.LevelCompleted();
+
+        Assert.Equal(after, _store.GetInt(StorageKeys.CurrentLevel));
+        Assert.Equal(after, _store.GetInt(StorageKeys.HighScoreLevel));
+        Assert.Equal(GameStates.GameComplete, gm.GameState);
+    }
+
     [Fact]
     public void A_handler_may_call_back_into_the_manager()
     {
