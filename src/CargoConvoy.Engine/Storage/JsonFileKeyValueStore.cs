@@ -151,6 +151,22 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
 
     private static void Parse(byte[] bytes, Dictionary<string, StoredValue> into)
     {
+        try
+        {
+            ParseDocument(StripByteOrderMark(bytes), into);
+        }
+        catch (InvalidOperationException e)
+        {
+            // JsonElement's only complaint left is text it cannot turn into a string: bad UTF-8, a lone surrogate.
+            throw new InvalidDataException("it holds unreadable text: " + e.Message, e);
+        }
+    }
+
+    private static ReadOnlyMemory<byte> StripByteOrderMark(byte[] bytes) =>
+        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsMemory(3) : bytes;
+
+    private static void ParseDocument(ReadOnlyMemory<byte> bytes, Dictionary<string, StoredValue> into)
+    {
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
@@ -164,7 +180,10 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
                     break;
                 case "ints":
                     foreach (var p in Entries(section))
+                    {
+                        if (p.Value.ValueKind != JsonValueKind.Number) throw new InvalidDataException($"'{p.Name}' is not an int");
                         into[p.Name] = new StoredValue(ValueKind.Int, p.Value.GetInt32(), 0f, null);
+                    }
                     break;
                 case "floats":
                     foreach (var p in Entries(section))

@@ -152,25 +152,55 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("a"));
     }
 
+    private static byte[] Bytes(string ascii, params (string At, byte[] Raw)[] splices)
+    {
+        var text = System.Text.Encoding.UTF8.GetBytes(ascii);
+        foreach (var (at, raw) in splices)
+        {
+            var marker = System.Text.Encoding.UTF8.GetBytes(at);
+            var i = text.AsSpan().IndexOf(marker);
+            text = text[..i].Concat(raw).Concat(text[(i + marker.Length)..]).ToArray();
+        }
+        return text;
+    }
+
+    private static readonly byte[] BadUtf8 = { 0xC3, 0x28 };
+
+    public static TheoryData<string, byte[]> DamagedFiles() => new()
+    {
+        { "not json", Bytes("{ not json") },
+        { "an array at the top", Bytes("[1, 2]") },
+        { "empty", Array.Empty<byte>() },
+        { "unknown version", Bytes("{\"version\": 99, \"ints\": {}}") },
+        { "int with a fraction", Bytes("{\"ints\": {\"a\": 1.5}}") },
+        { "int as text", Bytes("{\"version\":1,\"ints\":{\"CurrentLevel\":\"7\"}}") },
+        { "int as true", Bytes("{\"ints\": {\"a\": true}}") },
+        { "int as null", Bytes("{\"ints\": {\"a\": null}}") },
+        { "int as an array", Bytes("{\"ints\": {\"a\": [1]}}") },
+        { "int as an object", Bytes("{\"ints\": {\"a\": {\"b\": 1}}}") },
+        { "float as null", Bytes("{\"floats\": {\"a\": null}}") },
+        { "string as a number", Bytes("{\"strings\": {\"a\": 3}}") },
+        { "invalid utf-8 in a key", Bytes("{\"ints\": {\"#\": 1}}", ("#", BadUtf8)) },
+        { "invalid utf-8 in a string", Bytes("{\"strings\": {\"a\": \"#\"}}", ("#", BadUtf8)) },
+        { "invalid utf-8 in a section name", Bytes("{\"#\": {}}", ("#", BadUtf8)) },
+        { "lone surrogate escape in a key", Bytes("{\"ints\": {\"\\ud800\": 1}}") },
+        { "lone surrogate escape in a string", Bytes("{\"strings\": {\"a\": \"x\\ud800\"}}") },
+    };
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"ints\": {\"a\": 1.5}}")]
-    [InlineData("{\"strings\": {\"a\": 3}}")]
-    [InlineData("{\"version\": 99, \"ints\": {}}")]
-    [InlineData("")]
-    public void A_damaged_file_is_moved_aside_with_one_error_naming_both_paths_and_defaults_apply(string content)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_moved_aside_with_one_error_naming_both_paths_and_defaults_apply(string label, byte[] content)
     {
         Directory.CreateDirectory(_folder);
-        File.WriteAllText(PrefsPath, content);
+        File.WriteAllBytes(PrefsPath, content);
 
         using var store = new JsonFileKeyValueStore(PrefsPath);
 
         Assert.Equal(0, store.GetInt("a"));
-        Assert.False(File.Exists(PrefsPath));
+        Assert.False(File.Exists(PrefsPath), label);
         var aside = Assert.Single(FolderEntries());
         Assert.Matches(@"^prefs\.json\.broken-\d{8}-\d{6}$", aside);
-        Assert.Equal(content, File.ReadAllText(Path.Combine(_folder, aside)));
+        Assert.Equal(content, File.ReadAllBytes(Path.Combine(_folder, aside)));
         var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains(PrefsPath, error.Message);
         Assert.Contains(Path.Combine(_folder, aside), error.Message);
@@ -178,7 +208,22 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
         store.SetInt("a", 4);
         store.Flush();
         Assert.Equal(4, new JsonFileKeyValueStore(PrefsPath).GetInt("a"));
-        Assert.Equal(content, File.ReadAllText(Path.Combine(_folder, aside)));
+        Assert.Equal(content, File.ReadAllBytes(Path.Combine(_folder, aside)));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        Directory.CreateDirectory(_folder);
+        var json = Bytes("{\"version\":1,\"ints\":{\"CurrentLevel\":7},\"strings\":{\"s\":\"\u00e9\"}}");
+        File.WriteAllBytes(PrefsPath, new byte[] { 0xEF, 0xBB, 0xBF }.Concat(json).ToArray());
+
+        using var store = new JsonFileKeyValueStore(PrefsPath);
+
+        Assert.Equal(7, store.GetInt("CurrentLevel"));
+        Assert.Equal("\u00e9", store.GetString("s"));
+        Assert.Equal(new[] { "prefs.json" }, FolderEntries());
+        Assert.Equal(0, _log.Count(LogLevel.Error));
     }
 
     [Fact]
