@@ -18,6 +18,7 @@ public static class GameStatics
         GameManager.ResetStatics,
         StorageManager.ResetStatics,
         DataManager.ResetStatics,
+        ResourcesManager.ResetStatics,
         // Data
         ResourcesData.ResetStatics,
         // Rewards

@@ -8,8 +8,9 @@ namespace CargoConvoy.Game.Content;
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(string directory, GameConfigFile config, PoolsFile pools, LevelsFile levels)
+    private GameContent(string directory, GameConfigFile config, PoolsFile pools, LevelsFile levels, ResourcesFile resources)
     {
+        Resources = resources;
         Directory = directory;
         Config = config;
         Pools = pools;
@@ -20,6 +21,7 @@ public sealed class GameContent
     public GameConfigFile Config { get; }
     public PoolsFile Pools { get; }
     public LevelsFile Levels { get; }
+    public ResourcesFile Resources { get; }
 
     /// <summary>The content of the current run, set by <see cref="Register"/>.</summary>
     public static GameContent? Current { get; private set; }
@@ -31,7 +33,9 @@ public sealed class GameContent
         var config = loader.Load<GameConfigFile>(GameConfig.FileName, GameConfigRules.Validate);
         var pools = loader.Load<PoolsFile>(PoolsFile.FileName, PoolsRules.Validate);
         var levels = loader.Load<LevelsFile>(LevelsFile.FileName, LevelsRules.Validate);
-        return new GameContent(loader.Directory, config, pools, levels);
+        CurrencyArt.DefineSprites(); // the currency file names its icons by sprite key
+        var resources = loader.Load<ResourcesFile>(ResourcesFile.FileName, ResourcesRules.Validate);
+        return new GameContent(loader.Directory, config, pools, levels, resources);
     }
 
     /// <summary>Hands the data assets to the asset registry of the world that has just started.</summary>
@@ -40,6 +44,7 @@ public sealed class GameContent
         Current = this;
         AssetRegistry.AddLoaded(Config.GameConfig);
         AssetRegistry.AddLoaded(BuildLevelSetter());
+        AssetRegistry.AddLoaded(Resources.BuildData());
     }
 
     /// <summary>The pool definitions, templates resolved by name.</summary>

@@ -15,7 +15,7 @@ public class ResourcesData : DataAsset
     /// <summary>Index of the first entry named like <paramref name="type"/>, or -1 (logged).</summary>
     public int GetResourceIndexFromType(ResourceType type)
     {
-        var typeName = type.ToString();
+        var typeName = ResourceKeys.Name(type);
         for (var i = 0; i < Ressources.Count; i++)
             if (string.Equals(Ressources[i].name, typeName, StringComparison.Ordinal)) return i;
         Log.Info(typeName + " Notfound Update The enum of ResourceTypes");

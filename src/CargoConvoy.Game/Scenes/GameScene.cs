@@ -67,11 +67,15 @@ public static partial class GameScene
         go.SetActive(true);
     }
 
-    // Used until the content files provide the currency table.
+    // A scene built without the content files (tests) still knows the three currencies and their icons.
     private static ResourcesData DefaultResources()
     {
+        CurrencyArt.DefineSprites();
+        var library = Engine.Rendering.SpriteLibrary.Shared;
         var data = new ResourcesData();
-        foreach (var type in Enum.GetValues<ResourceType>()) data.Ressources.Add(new ResourcesTypes { name = type.ToString() });
+        data.Ressources.Add(new ResourcesTypes { name = nameof(ResourceType.Coins), icon = library.Get(CurrencyArt.Coin) });
+        data.Ressources.Add(new ResourcesTypes { name = nameof(ResourceType.Gems), icon = library.Get(CurrencyArt.Gem) });
+        data.Ressources.Add(new ResourcesTypes { name = nameof(ResourceType.LocalCoin), icon = library.Get(CurrencyArt.LevelCoin) });
         return data;
     }
 }

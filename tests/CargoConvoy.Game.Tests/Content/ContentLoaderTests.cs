@@ -8,6 +8,7 @@ public sealed class ContentLoaderTests
 {
     private const string Config = "game-config.json";
     private const string Pools = "pools.json";
+    private const string Resources = "resources.json";
 
     private static JsonNode Settings(JsonNode root) => root["GameConfig"]!["GameSettings"]!;
     private static JsonNode Character(JsonNode root) => root["GameConfig"]!["CharacterSettings"]!;
@@ -109,6 +110,22 @@ public sealed class ContentLoaderTests
             "pool with an unknown identifier",
             f => f.WriteText(Pools, "{ \"Pools\": [ { \"Identifier\": \"Arrows\", \"Template\": \"x\", \"Quantity\": 3 } ] }"),
             Pools, "$.Pools[0].Identifier", "'Arrows' is not a ePoolItem"
+        },
+        {
+            "currency named in another case", f => f.Edit(Resources, r => r["Ressources"]![0]!["name"] = "coins"),
+            Resources, "$.Ressources[0].name", "'coins' is not a currency"
+        },
+        {
+            "currency without an entry", f => f.Edit(Resources, r => r["Ressources"]!.AsArray().RemoveAt(1)),
+            Resources, "$.Ressources", "has no entry for Gems"
+        },
+        {
+            "currency twice", f => f.Edit(Resources, r => r["Ressources"]![1]!["name"] = "Coins"),
+            Resources, "$.Ressources[1].name", "Coins is defined twice"
+        },
+        {
+            "currency icon that is not a sprite", f => f.Edit(Resources, r => r["Ressources"]![2]!["icon"] = "currency/nope"),
+            Resources, "$.Ressources[2].icon", "no sprite is defined with the key 'currency/nope'"
         },
     };
 
