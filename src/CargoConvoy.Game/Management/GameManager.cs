@@ -96,6 +96,7 @@ public class GameManager : Singleton<GameManager>
         Log.Info("LevelComplete");
         OnLevelComplete();
         OnLevelFinished();
+        GameStore.SaveNow();
     }
 
     public void LevelFailed()
@@ -103,6 +104,7 @@ public class GameManager : Singleton<GameManager>
         GameState = GameStates.GameOver;
         OnLevelFailed();
         OnLevelFinished();
+        GameStore.SaveNow();
     }
 
     public void PauseTheGame()

@@ -12,4 +12,10 @@ public static class GameStore
     public static bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
 
     public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+
+    /// <summary>
+    /// Writes every pending change to disk now rather than in the store's next batch. Called after each
+    /// level result and each purchase, the few writes that must survive a crash the moment they are made.
+    /// </summary>
+    public static void SaveNow() => Store.Flush();
 }

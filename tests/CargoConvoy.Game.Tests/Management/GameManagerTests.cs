@@ -134,6 +134,41 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(GameStates.GameComplete, gm.GameState);
     }
 
+    public static TheoryData<string, int> LevelResults => new()
+    {
+        { nameof(GameManager.LevelCompleted), 5 },
+        { nameof(GameManager.LevelFailed), 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelResults))]
+    public void A_level_result_is_on_disk_at_once_so_a_crash_right_after_keeps_it(string result, int level)
+    {
+        using var folder = new Desktop.TempFolder();
+        var prefs = folder.File("prefs.json");
+        var store = _world.AddSystem(new JsonFileKeyValueStore(prefs));
+        _world.Services.Store = store;
+        store.SetInt(StorageKeys.CurrentLevel, 4);
+        DataManager.Initialize(new GameData(), new ResourcesData());
+        var gm = Returning(GameStates.Playing);
+        void WriteEnergy() => store.SetInt(StorageKeys.Energy, 9); // written by a result's handler
+        GameManager.OnLevelFinished += WriteEnergy;
+        try
+        {
+            typeof(GameManager).GetMethod(result)!.Invoke(gm, null);
+        }
+        finally
+        {
+            GameManager.OnLevelFinished -= WriteEnergy;
+        }
+
+        // Read back as a fresh start after a kill would, before the store's batching delay has passed.
+        Assert.False(store.HasPendingChanges);
+        var reopened = new JsonFileKeyValueStore(prefs);
+        Assert.Equal(level, reopened.GetInt(StorageKeys.CurrentLevel));
+        Assert.Equal(9, reopened.GetInt(StorageKeys.Energy));
+    }
+
     [Fact]
     public void A_handler_may_call_back_into_the_manager()
     {
