@@ -87,7 +87,7 @@ public static class HostProgram
             Autoplay = options.Autoplay,
         });
         var shutdown = new WorldShutdown(world);
-        signals.OnProcessExit = shutdown.Run;
+        signals.OnProcessExit = () => shutdown.Run();
         var stats = new RunStats();
         bool interrupted;
         try
@@ -119,7 +119,8 @@ public static class HostProgram
             stdout.WriteLine(RunSummary.Build(world, stats, options.Headless ? "headless" : "window", interrupted));
             stdout.Flush();
         }
-        return ExitCodes.Success;
+        // Progress that could not be saved is a failed run, whatever else went well.
+        return shutdown.Problem == null ? ExitCodes.Success : ExitCodes.Failure;
     }
 
     private static void CheckFolders(HostOptions options)

@@ -28,12 +28,15 @@ public static class GameApp
     }
 
     /// <summary>Writes what is still in memory to disk; the host calls it once at exit.</summary>
+    /// <exception cref="IOException">The settings could not be written: the run's progress is lost.</exception>
     public static void Shutdown(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var store = world.Services.Store;
         store.Flush();
         (store as IDisposable)?.Dispose();
+        if (store is JsonFileKeyValueStore { UnsavedReason: { } reason } file)
+            throw new IOException($"could not write '{file.FilePath}': {reason}");
     }
 
     private static string LevelResult()

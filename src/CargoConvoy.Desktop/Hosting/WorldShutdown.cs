@@ -12,11 +12,15 @@ public sealed class WorldShutdown
 
     public WorldShutdown(World world) => _world = world;
 
-    public void Run()
+    /// <summary>Why the save at exit failed (the path and the reason), or null when it succeeded or has not run.</summary>
+    public string? Problem { get; private set; }
+
+    /// <returns>The problem, as <see cref="Problem"/>.</returns>
+    public string? Run()
     {
         lock (_gate)
         {
-            if (_done) return;
+            if (_done) return Problem;
             _done = true;
             try
             {
@@ -24,8 +28,10 @@ public sealed class WorldShutdown
             }
             catch (Exception e)
             {
-                Log.Error($"Saving at exit failed: {e.Message}");
+                Problem = e.Message;
+                Log.Error($"Progress not saved: {e.Message}");
             }
+            return Problem;
         }
     }
 }

@@ -17,6 +17,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
     private bool _dirty;
     private float _dirtySince;
     private bool _failing;
+    private string? _lastWriteError;
 
     public JsonFileKeyValueStore(string filePath)
     {
@@ -35,6 +36,15 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
 
     /// <summary>False when the file on disk could not be read nor moved aside: the store then never writes over it.</summary>
     public bool CanWrite { get; private set; } = true;
+
+    /// <summary>
+    /// Why changes are still only in memory after the last <see cref="Flush"/>: the failed write's reason, or
+    /// that the file is kept as it was; null when everything is on disk.
+    /// </summary>
+    public string? UnsavedReason =>
+        !_dirty ? null
+        : !CanWrite ? "the file could not be read at start and is kept as it was"
+        : _lastWriteError ?? "not written yet";
 
     /// <summary>Test seam: runs after the temporary file is complete and before it replaces the real one.</summary>
     internal Action<string>? BeforeReplace { get; set; }
@@ -73,6 +83,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
         {
             WriteAtomically();
             _dirty = false;
+            _lastWriteError = null;
             if (_failing) Log.Info($"Settings saved to '{FilePath}' again.");
             _failing = false;
         }
@@ -80,6 +91,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
         {
             // Keep the changes and try again after another delay; report only the first failure in a row.
             _dirtySince = Now();
+            _lastWriteError = e.Message;
             if (!_failing) Log.Error($"Could not save settings to '{FilePath}': {e.Message} (will retry)");
             _failing = true;
         }

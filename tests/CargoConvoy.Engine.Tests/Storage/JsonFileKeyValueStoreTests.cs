@@ -129,9 +129,11 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
         Assert.Equal(new[] { "prefs.json" }, FolderEntries());
         Assert.True(store.HasPendingChanges);
         Assert.True(_log.Contains(LogLevel.Error, PrefsPath));
+        Assert.Equal("disk full", store.UnsavedReason);
 
         store.BeforeReplace = null;
         store.Flush();
+        Assert.Null(store.UnsavedReason);
         Assert.Equal(2, new JsonFileKeyValueStore(PrefsPath).GetInt("a"));
         Assert.Equal(new[] { "prefs.json" }, FolderEntries());
     }
