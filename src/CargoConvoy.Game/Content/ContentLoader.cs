@@ -75,6 +75,7 @@ public sealed class ContentLoader
         };
         o.Converters.Add(new StrictEnumConverterFactory());
         o.Converters.Add(new SpriteKeyConverter());
+        o.Converters.Add(new FiniteFloatConverter());
         return o;
     }
 

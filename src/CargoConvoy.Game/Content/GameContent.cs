@@ -33,6 +33,7 @@ public sealed class GameContent
         var config = loader.Load<GameConfigFile>(GameConfig.FileName, GameConfigRules.Validate);
         var pools = loader.Load<PoolsFile>(PoolsFile.FileName, PoolsRules.Validate);
         var levels = loader.Load<LevelsFile>(LevelsFile.FileName, LevelsRules.Validate);
+        EnemyPoolRules.Validate(levels, pools);
         CurrencyArt.DefineSprites(); // the currency file names its icons by sprite key
         var resources = loader.Load<ResourcesFile>(ResourcesFile.FileName, ResourcesRules.Validate);
         return new GameContent(loader.Directory, config, pools, levels, resources);
@@ -50,7 +51,7 @@ public sealed class GameContent
     /// <summary>The pool definitions, templates resolved by name.</summary>
     public void FillPoolDefinitions(PoolItemDefinitions definitions)
     {
-        var pools = Pools.Pools;
+        var pools = Pools.Pools!;
         for (var i = 0; i < pools.Count; i++)
         {
             var e = pools[i];

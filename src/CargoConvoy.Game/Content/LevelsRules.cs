@@ -46,7 +46,8 @@ public static class LevelsRules
         for (var i = 0; i < b.SpawnPoints.Count; i++)
             v.Check(float.IsFinite(b.SpawnPoints[i]), $"SpawnPoints[{i}]", "is not a number");
         var total = 0f;
-        v.Items("Enemies", b.Enemies, 0, (ev, e, _) =>
+        // The cart waits at a base until it falls, and only enemies are shot at: an empty mix would hold it there.
+        v.Items("Enemies", b.Enemies, 1, (ev, e, _) =>
         {
             ev.Check(e.Enemy != eEnemyType.Boss, "Enemy", "Boss is not released by waves; a boss guards a boss base");
             try
@@ -61,7 +62,7 @@ public static class LevelsRules
             ev.AtLeast("spawnChance", e.spawnChance, 0f);
             total += e.spawnChance;
         });
-        v.Check(b.Enemies.Count == 0 || total > 0f, "Enemies", "has weights that add up to 0; give at least one kind a weight above 0");
+        v.Check(total > 0f, "Enemies", "has weights that add up to 0; give at least one kind a weight above 0");
     }
 
     private static string Show(float v) => v.ToString("0.####", System.Globalization.CultureInfo.InvariantCulture);

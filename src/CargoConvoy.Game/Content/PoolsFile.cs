@@ -5,5 +5,6 @@ public sealed class PoolsFile
 {
     public const string FileName = "pools.json";
 
-    public List<PoolEntry> Pools = new();
+    /// <summary>Null when the file lacks the member, so a misspelt table is told apart from an empty one.</summary>
+    public List<PoolEntry>? Pools;
 }

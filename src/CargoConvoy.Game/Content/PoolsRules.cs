@@ -6,6 +6,7 @@ public static class PoolsRules
 
     public static void Validate(ContentValidator v, PoolsFile file)
     {
+        v.Check(file.Pools != null, "Pools", "is missing or null; the pool table is the member \"Pools\", spelt exactly so");
         var seen = new HashSet<ManagerPooling.ePoolItem>();
         v.Items("Pools", file.Pools, 0, (cv, entry, _) =>
         {

@@ -17,6 +17,10 @@ public sealed class ObjectTemplate
     }
 
     public string Name { get; }
+
+    /// <summary>The kind of enemy the template builds; null for everything that is not an enemy.</summary>
+    public eEnemyType? EnemyKind { get; init; }
+
     /// <summary>A fresh inactive copy, or null when the builder yields nothing.</summary>
     public GameObject? Instantiate()
     {

@@ -13,6 +13,15 @@ public sealed class ContentLoaderTests
     private static JsonNode Settings(JsonNode root) => root["GameConfig"]!["GameSettings"]!;
     private static JsonNode Character(JsonNode root) => root["GameConfig"]!["CharacterSettings"]!;
 
+    private static JsonNode Pool(JsonNode root, string identifier) =>
+        root["Pools"]!.AsArray().First(p => (string?)p!["Identifier"] == identifier)!;
+
+    private static string PoolPath(ContentFolder f, string identifier)
+    {
+        var root = f.Read(Pools);
+        return $"$.Pools[{root["Pools"]!.AsArray().IndexOf(Pool(root, identifier))}].Template";
+    }
+
     // Each case breaks the shipped files in one way; the message must name the file, the path and the fault.
     public static TheoryData<string, Action<ContentFolder>, string, string, string> BrokenFiles => new()
     {
@@ -127,7 +136,33 @@ public sealed class ContentLoaderTests
             "currency icon that is not a sprite", f => f.Edit(Resources, r => r["Ressources"]![2]!["icon"] = "currency/nope"),
             Resources, "$.Ressources[2].icon", "no sprite is defined with the key 'currency/nope'"
         },
+        {
+            "weapon damage beyond a float", f => f.Edit(Config, r => Settings(r)["_WeaponData"]![0]!["DamageData"]![2] = 1e39),
+            Config, "$.GameConfig.GameSettings._WeaponData[0].DamageData[2]", "1E+39 is too large for a float"
+        },
+        { "misspelt pool table", f => f.WriteText(Pools, "{ \"Pool\": [] }"), Pools, "$.Pools", "is missing" },
+        {
+            "enemy kind of a level without a pool",
+            f => f.Edit(Pools, r => r["Pools"]!.AsArray().Remove(Pool(r, "MeleeEnemy"))),
+            "levels.json", "$.Levels[0].Bases[0].Enemies[0].Enemy", "Melee is taken from the pool MeleeEnemy, which pools.json does not define"
+        },
     };
+
+    // A level's kind whose pool builds something else: the fault is the pool's template.
+    [Theory]
+    [InlineData("MeleeEnemy", "ArcherEnemy", "builds ArcherEnemy enemies, but the pool MeleeEnemy must hold Melee")]
+    [InlineData("ArcherEnemy", "Pellet", "builds no enemy, but the pool ArcherEnemy must hold ArcherEnemy")]
+    public void An_enemy_pool_whose_template_is_not_of_its_kind_is_refused(string pool, string template, string problem)
+    {
+        using var folder = new ContentFolder();
+        var path = PoolPath(folder, pool);
+        folder.Edit(Pools, r => Pool(r, pool)["Template"] = template);
+
+        var e = Assert.Throws<ContentException>(() => GameContent.Load(folder.Path));
+
+        Assert.Equal((Pools, path), (e.File, e.JsonPath));
+        Assert.Contains(problem, e.Problem);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]

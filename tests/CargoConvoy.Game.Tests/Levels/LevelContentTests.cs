@@ -36,6 +36,10 @@ public sealed class LevelContentTests
         { "kind without a pool", r => Base(r, 1, 0)["Enemies"]![0]!["Enemy"] = "SpitEnemy", "$.Levels[1].Bases[0].Enemies[0].Enemy", "SpitEnemy has no pool" },
         { "boss in a wave", r => Base(r, 1, 0)["Enemies"]![1]!["Enemy"] = "Boss", "$.Levels[1].Bases[0].Enemies[1].Enemy", "Boss is not released by waves" },
         { "negative weight", r => Base(r, 0, 1)["Enemies"]![1]!["spawnChance"] = -2, "$.Levels[0].Bases[1].Enemies[1].spawnChance", "must be at least 0" },
+        { "empty mix", r => Base(r, 0, 2)["Enemies"] = new JsonArray(), "$.Levels[0].Bases[2].Enemies", "has 0 entries but needs at least 1" },
+        // Read as infinity, the first base's position used to fail the next base's spacing check instead.
+        { "number beyond a float", r => Base(r, 0, 0)["Position"] = 1e39, "$.Levels[0].Bases[0].Position", "1E+39 is too large for a float" },
+        { "number beyond a float in a list", r => Base(r, 0, 1)["SpawnPoints"]![0] = -1e39, "$.Levels[0].Bases[1].SpawnPoints[0]", "too large for a float" },
         {
             "weights adding up to nothing",
             r =>

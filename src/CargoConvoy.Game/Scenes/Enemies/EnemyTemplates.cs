@@ -59,7 +59,7 @@ public static class EnemyTemplates
     public static ObjectTemplate Create(eEnemyType kind)
     {
         var stats = StatsOf(kind);
-        return new ObjectTemplate(stats.TemplateName, () => Build(stats));
+        return new ObjectTemplate(stats.TemplateName, () => Build(stats)) { EnemyKind = kind };
     }
 
     /// <summary>A fresh, inactive, fully wired enemy of <paramref name="stats"/>'s kind.</summary>
