@@ -392,6 +392,28 @@ public sealed class EnemyStateMachineTests
     }
 
     [Fact]
+    public void Without_a_state_factory_a_state_change_logs_an_error_and_leaves_no_state_running()
+    {
+        var a = new EnemyArena();
+        var e = Attacking(a);
+        var attack = e.CurrentBehaviour!;
+        e._EnemyStateFactory = null;
+        using var log = LogCapture.Attach();
+
+        e.ChangeState(eEnemyState.Move);
+        a.Cart.RemoveEnemyAttached(e);
+        a.Step(0.5f);
+
+        Assert.True(log.Contains(LogLevel.Error, e.GameObject.Name));
+        Assert.Null(e.CurrentBehaviour);
+        Assert.False(attack.GameObject.ActiveSelf);
+        Assert.Empty(a.Cart.EnemyAttached); // the attack state it left no longer clings to the cart
+
+        e.ChangeState(eEnemyState.Idle); // said once per enemy, not on every change
+        Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void Once_its_pool_is_warm_a_whole_enemy_life_allocates_nothing()
     {
         var a = new EnemyArena();

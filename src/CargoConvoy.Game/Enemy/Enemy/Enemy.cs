@@ -27,6 +27,7 @@ public class Enemy : Component
     [SerializeField] internal eEnemyType _EnemyType;
 
     private readonly Action _onLevelRestart;
+    private bool _missingFactoryLogged;
 
     public Enemy()
     {
@@ -75,7 +76,14 @@ public class Enemy : Component
         var previous = _EnemyCurrentState;
         _CurrentState = i_Target;
         previous?.StateExit();
-        if (_EnemyStateFactory == null) return;
+        if (_EnemyStateFactory == null)
+        {
+            // Once per object: a pooled enemy re-enters idle on every life.
+            if (!_missingFactoryLogged) Log.Error($"Enemy '{GameObject.Name}': no state factory; it is left without a state.");
+            _missingFactoryLogged = true;
+            _EnemyCurrentState = null;
+            return;
+        }
         _EnemyCurrentState = _EnemyStateFactory.ChangeState(i_Target);
         _EnemyCurrentState.StateEnter();
     }
