@@ -23,6 +23,7 @@ public class EnemyWave : Component
     private readonly WaitForSeconds _checkWait = new(1f);
     private readonly WaitForSeconds _pauseWait = new(0f);
     private GameEvent? _onLevelFinished;
+    private readonly HashSet<ISpawner> _warnedUnmeasurable = new();
 
     /// <summary>The base now being served.</summary>
     public ISpawner? CurrentSpawner => _CurrentSpawner;
@@ -101,9 +102,19 @@ public class EnemyWave : Component
                     }
                 }
             }
+            else WarnUnmeasurable(spawner);
             _checkWait.Seconds = spawnCheckInterval;
             yield return _checkWait;
         }
+    }
+
+    // Without a character or a base object there is no distance to measure; say so once per base.
+    private void WarnUnmeasurable(ISpawner spawner)
+    {
+        if (!_warnedUnmeasurable.Add(spawner)) return;
+        var name = spawner is Component c ? c.GameObject.Name : spawner.GetType().Name;
+        var missing = player == null ? "the wave has no character to measure from" : "it has no base object";
+        Log.Warning($"EnemyWave: base '{name}' releases no enemy: {missing}.");
     }
 
     /// <summary>Releases one enemy for <paramref name="spawner"/> after <paramref name="pause"/> seconds.</summary>

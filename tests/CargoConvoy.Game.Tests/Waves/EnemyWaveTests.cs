@@ -229,6 +229,35 @@ public sealed class EnemyWaveTests
         Assert.Same(bases[1], rig.Wave.CurrentSpawner);
     }
 
+    [Theory]
+    [InlineData(false, "no character")]
+    [InlineData(true, "no base object")]
+    public void A_wave_that_cannot_measure_its_distance_warns_once_per_base(bool characterPresent, string fault)
+    {
+        var rig = new LevelRig();
+        rig.AddLevel(new BaseSetup(2f), new BaseSetup(4f));
+        rig.Build();
+        var bases = rig.Levels[0].AllEnemyBase;
+        if (characterPresent)
+            foreach (var b in bases) b._Spawner.BaseTransform = null;
+        else rig.Wave.player = null;
+        using var log = LogCapture.Attach();
+
+        for (var round = 0; round < 2; round++) // serving a base again says nothing new
+        {
+            rig.Wave.StartWave(bases[0]);
+            rig.Run(3f);
+        }
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+        Assert.True(log.Contains(LogLevel.Warning, "'Base0'"), fault);
+
+        rig.Wave.StartWave(bases[1]);
+        rig.Run(3f);
+        Assert.Equal(2, log.Count(LogLevel.Warning));
+        Assert.True(log.Contains(LogLevel.Warning, "'Base1'"), fault);
+        Assert.Equal(0, rig.Wave.SpawnedCount);
+    }
+
     private static int LaneIndex(int layer) => LayerMask.LayerToName(layer) switch
     {
         "Enemy2" => 1,
