@@ -29,6 +29,8 @@ public static class TemplateRegistry
         MountedWeaponTemplates.Blade,
         EnemyEffectTemplates.Smoke,
         EnemyEffectTemplates.HeadExplode,
+        // HUD
+        CheckpointTemplate.Create,
     };
 
     private static readonly Dictionary<string, ObjectTemplate> Added = new(StringComparer.Ordinal);
