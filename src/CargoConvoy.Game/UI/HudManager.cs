@@ -32,7 +32,7 @@ public class HudManager : Singleton<HudManager>
     public int StageClearCount { get; private set; }
 
     /// <summary>The headline's text: "Stage" followed by the number of destroyed bases of the current level.</summary>
-    public string StageText => _StageText?.Value ?? "";
+    public string StageText { get; private set; } = "";
 
     protected override void OnAwakeEvent()
     {
@@ -63,7 +63,8 @@ public class HudManager : Singleton<HudManager>
         if (bases != null)
             for (var i = 0; i < bases.Length; i++)
                 if (bases[i] != null && bases[i].EnemyBaseState == eEnemyBase.Destroyed) destroyed++;
-        if (_StageText != null) _StageText.Value = "Stage" + destroyed;
+        StageText = "Stage" + destroyed;
+        if (_StageText != null) _StageText.Value = StageText;
 
         _CanvasGroupStage?.FadeTo(1f, StageFadeSeconds);
         if (_StageHeadlineTransform == null) return;

@@ -31,13 +31,34 @@ public static class CustomMaths
     /// </summary>
     public static string ConvertValue(float value, string F, string firstDecimal)
     {
+        Span<char> text = stackalloc char[ConvertValueMaxLength];
+        return new string(text[..ConvertValue(value, F, firstDecimal, text)]);
+    }
+
+    /// <summary>Room that <see cref="ConvertValue(float, string, string, Span{char})"/> needs for any float.</summary>
+    public const int ConvertValueMaxLength = 64;
+
+    /// <summary>
+    /// Writes the text of <see cref="ConvertValue(float, string, string)"/> into <paramref name="destination"/>
+    /// without allocating and returns its length, so a counter can compare before it makes a new string.
+    /// </summary>
+    public static int ConvertValue(float value, string F, string firstDecimal, Span<char> destination)
+    {
         var culture = CultureInfo.CurrentCulture;
-        if (value < 1000f) return value.ToString(firstDecimal, culture);
-        if (value < 1e6f) return (value / 1e3f).ToString(F, culture) + "K";
-        if (value < 1e9f) return (value / 1e6f).ToString(F, culture) + "M";
-        if (value < 1e12f) return (value / 1e9f).ToString(F, culture) + "B";
-        if (value < 1e15f) return (value / 1e12f).ToString(F, culture) + "T";
-        return (value / 1e15f).ToString(F, culture) + "Q";
+        if (value < 1000f) return Write(value, firstDecimal, culture, destination, "");
+        if (value < 1e6f) return Write(value / 1e3f, F, culture, destination, "K");
+        if (value < 1e9f) return Write(value / 1e6f, F, culture, destination, "M");
+        if (value < 1e12f) return Write(value / 1e9f, F, culture, destination, "B");
+        if (value < 1e15f) return Write(value / 1e12f, F, culture, destination, "T");
+        return Write(value / 1e15f, F, culture, destination, "Q");
+    }
+
+    private static int Write(float value, string format, CultureInfo culture, Span<char> destination, string suffix)
+    {
+        if (!value.TryFormat(destination, out var n, format, culture))
+            throw new ArgumentException("The text does not fit the destination.", nameof(destination));
+        suffix.AsSpan().CopyTo(destination[n..]);
+        return n + suffix.Length;
     }
 
     /// <summary><paramref name="value"/> rounded to <paramref name="digits"/> decimal places, exact halves to even.</summary>
