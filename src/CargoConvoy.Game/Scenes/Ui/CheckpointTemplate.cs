@@ -26,7 +26,7 @@ public static class CheckpointTemplate
         var fill = Picture("Reached", pop.Transform, HudArt.MarkerReached, Vector2.Zero, new Vector2(HudArt.MarkerSize));
         var tick = Picture("Tick", pop.Transform, HudArt.MarkerTick, Vector2.Zero, new Vector2(HudArt.MarkerSize));
         // The chest sits on the marker's top edge, clear of the counters above the bar.
-        var chest = Picture("Chest", pop.Transform, HudArt.MarkerChest, new Vector2(0f, 58f), new Vector2(76f, 66f));
+        var chest = Picture("Chest", pop.Transform, HudArt.MarkerChest, new Vector2(0f, 50f), new Vector2(70f, 60f));
 
         var marker = root.GameObject.AddComponent<CheckPointProgressBar>();
         marker._ScaleAnim = pop;

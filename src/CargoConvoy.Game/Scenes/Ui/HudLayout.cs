@@ -18,7 +18,7 @@ public static class HudLayout
     public const float CounterHeight = 112f;
     public const float IconSize = 132f;
     public const float CounterFont = 72f;
-    public const float BarTop = 196f;
+    public const float BarTop = 236f;
     public const float HeadlineTop = 520f;
     public const float HeadlineFont = 108f;
 
@@ -98,7 +98,9 @@ public static class HudLayout
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
 
-        var textRect = Rect("Amount", rect.Transform, new Vector2(0f, 0.5f), new Vector2(IconSize + (CounterWidth - IconSize - 20f) * 0.5f, 4f), new Vector2(CounterWidth - IconSize - 20f, CounterHeight));
+        var textWidth = CounterWidth - IconSize - 24f;
+        var textRect = Rect("Amount", rect.Transform, new Vector2(0f, 0.5f), new Vector2(IconSize + 4f + textWidth * 0.5f, 4f), new Vector2(textWidth, CounterHeight));
+        textRect.Pivot = new Vector2(0.5f);
         var text = textRect.GameObject.AddComponent<Text>();
         text.FontSize = CounterFont;
         text.AutoSize = true;

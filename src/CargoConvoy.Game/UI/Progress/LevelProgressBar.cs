@@ -41,7 +41,7 @@ public class LevelProgressBar : Component
     {
         var bases = CurrentBases();
         if (bases == null || bases.Length == 0 || _FillAmount == null || Cart.IsInstanceNull) return;
-        var d = MathF.Abs(Cart.Instance.Transform.Position.X - bases[^1].Transform.Position.X) - StopShort;
+        var d = MathF.Abs(Cart.Instance.Transform.Position.X - BaseX(bases[^1])) - StopShort;
         _FillAmount.FillAmount = CustomMaths.Remaping(d, _MaxDistance, 0f, 0f, 1f);
     }
 
@@ -76,10 +76,10 @@ public class LevelProgressBar : Component
         }
 
         var start = Cart.Instance.IntialPos.X;
-        _MaxDistance = MathF.Abs(start - bases[^1].Transform.Position.X) - StopShort;
+        _MaxDistance = MathF.Abs(start - BaseX(bases[^1])) - StopShort;
         for (var i = 0; i < bases.Length && i < _AllCheckPoints.Count; i++)
         {
-            var d = MathF.Abs(start - bases[i].Transform.Position.X) - StopShort;
+            var d = MathF.Abs(start - BaseX(bases[i])) - StopShort;
             var x = CustomMaths.Remaping(d, 0f, _MaxDistance, _CheckPointMinMax.X, _CheckPointMinMax.Y);
             _AllCheckPoints[i].Transform.LocalPosition = new Vector3(x, 0f, 0f);
             _AllCheckPoints[i].ResetCheckPoint(bases[i].CanGiveChestReward, i == bases.Length - 1);
@@ -93,6 +93,13 @@ public class LevelProgressBar : Component
         if (bases == null) return;
         for (var i = 0; i < bases.Length && i < _AllCheckPoints.Count; i++)
             if (bases[i].EnemyBaseState == eEnemyBase.Destroyed) _AllCheckPoints[i].CheckPointComplete();
+    }
+
+    /// <summary>Where the base stands on the road: its picture, which the base object carries at its own origin.</summary>
+    public static float BaseX(EnemyBase b)
+    {
+        var shown = b.Spawner?.BaseTransform;
+        return (shown ?? b.Transform).Position.X;
     }
 
     private static EnemyBase[]? CurrentBases() =>
