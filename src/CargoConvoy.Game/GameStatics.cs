@@ -30,6 +30,9 @@ public static class GameStatics
         EnemyManager.ResetStatics,
 
         // Convoy, combat, player, enemies
+        CartCargo.ResetStatics,
+        Cargo.ResetStatics,
+        CartDataFile.ResetStatics,
         PlayerAttackState.ResetStatics,
         EnemyLevelEvents.ResetStatics,
         EnemyRenderOrder.ResetStatics,

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace CargoConvoy.Engine.Storage;
@@ -145,10 +144,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
 
     private void MoveAside(string reason)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = FilePath + ".broken-" + stamp;
-        for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = FilePath + ".broken-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        var aside = AtomicFile.BrokenName(FilePath, DateTime.Now);
         try
         {
             File.Move(FilePath, aside);
@@ -235,28 +231,11 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
         throw new InvalidDataException($"'{e}' is not a float");
     }
 
-    private void WriteAtomically()
+    private void WriteAtomically() => AtomicFile.Write(FilePath, stream =>
     {
-        var folder = Path.GetDirectoryName(FilePath)!;
-        Directory.CreateDirectory(folder);
-        var temp = FilePath + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    WriteJson(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke(temp);
-            File.Move(temp, FilePath, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        WriteJson(writer);
+    }, BeforeReplace);
 
     private void WriteJson(Utf8JsonWriter w)
     {
@@ -292,18 +271,6 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
             }
         }
         w.WriteEndObject();
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not remove temporary file '{path}': {e.Message}");
-        }
     }
 
     private enum ValueKind : byte { Int, Float, String }

@@ -11,6 +11,8 @@ public static class TemplateRegistry
     {
         // Health
         DamageTextTemplate.Create,
+        // Convoy
+        CargoTemplate.Create,
         // Enemies
         EnemyTemplates.Melee,
         EnemyTemplates.SwordMelee,

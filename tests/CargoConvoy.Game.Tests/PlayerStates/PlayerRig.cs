@@ -4,7 +4,10 @@ using ManagerPooling;
 
 namespace CargoConvoy.Game.Tests.PlayerStates;
 
-/// <summary>The character as the game builds it, on a bare cart at the origin, in front of the weapon rig's camera.</summary>
+/// <summary>
+/// The character as the game builds it, on a bare cart with an empty cargo stack at the origin, in front of the
+/// weapon rig's camera; the pools hold boxes and the mounted weapons.
+/// </summary>
 internal sealed class PlayerRig
 {
     public WeaponRig Weapons { get; } = new(GameStates.Idle);
@@ -23,10 +26,16 @@ internal sealed class PlayerRig
             go.AddComponent<LaunchCounter>();
             return go;
         });
+        Weapons.Pools.PoolItems[ePoolItem.Cargo] = new PoolDefinition { Prefab = CargoTemplate.Create(), Quantity = 3 };
+        Weapons.Pools.PoolItems[ePoolItem.Gun] = new PoolDefinition { Prefab = MountedWeaponTemplates.Gun(), Quantity = 1 };
+        Weapons.Pools.PoolItems[ePoolItem.SawBladeGun] = new PoolDefinition { Prefab = MountedWeaponTemplates.Saw(), Quantity = 1 };
+        Weapons.Pools.PoolItems[ePoolItem.FlameThrowerGun] = new PoolDefinition { Prefab = MountedWeaponTemplates.Flame(), Quantity = 1 };
         Weapons.Pools.Prebake();
         LaunchCounter.Count = 0;
         var cartGo = new GameObject("Cart", active: false);
+        new GameObject("Cargo Stack", active: true, parent: cartGo.Transform).AddComponent<CartCargo>();
         Cart = cartGo.AddComponent<Cart>();
+        Cart.SetRefs();
         cartGo.SetActive(true);
         Player = PlayerTemplate.Build(Cart);
         Attack = Player.GetComponentInChildren<PlayerAttackState>(includeInactive: true)!;

@@ -3,9 +3,15 @@ using CargoConvoy.Engine.Rendering;
 
 namespace CargoConvoy.Game;
 
-/// <summary>Builds the cart at the start of the road: its body, two spinning wheels and a puffing exhaust.</summary>
+/// <summary>
+/// Builds the cart at the start of the road: its body, two spinning wheels, a puffing exhaust, and the cargo
+/// stack on its deck (filled from the cart data file as the cart starts).
+/// </summary>
 public static class CartTemplate
 {
+    /// <summary>Where the stack (and the character on it) stands along the deck, from the cart's origin.</summary>
+    public const float StackX = -0.35f;
+
     public static Cart Build()
     {
         CartArt.DefineSprites();
@@ -46,6 +52,15 @@ public static class CartTemplate
         smoke.SizeOverLifeEnd = 2.6f;
         smoke.SimulationSpace = ParticleSimulationSpace.World;
         smoke.SortingOrder = RoadLayout.CartOrder - 1;
+
+        var stackGo = new GameObject("Cargo Stack", active: true, parent: go.Transform);
+        stackGo.Transform.LocalPosition = new Vector3(StackX, CartArt.DeckHeight, 0f);
+        var stack = stackGo.AddComponent<CartCargo>();
+        stack._DistanceBetweenBlocks = CargoArt.StackStep;
+        stack._FirstCargoInitialPos = 0f;
+        stack._PlayerStandingInitialPos = 0f;
+        stack._PlayerStandOnBlockDistance = CargoArt.StackStep;
+        stack._Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
         var cart = go.AddComponent<Cart>();
         cart._Wheels = wheels;

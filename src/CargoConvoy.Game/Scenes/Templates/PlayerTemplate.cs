@@ -17,24 +17,29 @@ public static class PlayerTemplate
     public const float PushBackDistance = 0.06f;
     public const float PushBackDuration = 0.1f;
 
+    /// <summary>Drawn over the boxes and their cracks, under the mounted weapons.</summary>
+    public const int CharacterOrder = RoadLayout.CartOrder + 4;
+
     public static readonly Vector2 HitBoxSize = new(0.8f, 1.7f);
 
     public static Player Build(Cart cart)
     {
         CartArt.DefineSprites();
-        var go = new GameObject("Player", active: false, parent: cart.Transform)
+        // The character stands on the cargo stack, which lifts it as boxes are added.
+        var stack = cart.CartCargo;
+        var go = new GameObject("Player", active: false, parent: stack != null ? stack.Transform : cart.Transform)
         {
             Tag = TagNames.Of(eTags.Player),
             Layer = LayerMask.Player,
         };
-        go.Transform.LocalPosition = new Vector3(-0.35f, CartArt.DeckHeight, 0f);
+        go.Transform.LocalPosition = stack != null ? Vector3.Zero : new Vector3(CartTemplate.StackX, CartArt.DeckHeight, 0f);
 
         var visual = new GameObject("Visual", active: true, parent: go.Transform);
         var model = new GameObject("Model", active: true, parent: visual.Transform);
         var sprite = model.AddComponent<SpriteRenderer>();
         sprite.Sprite = SpriteLibrary.Shared.Get(CartArt.Character);
-        sprite.SortingOrder = RoadLayout.CartOrder + 3;
-        var gun = PlayerGunTemplate.Build(visual.Transform, RoadLayout.CartOrder + 3);
+        sprite.SortingOrder = CharacterOrder;
+        var gun = PlayerGunTemplate.Build(visual.Transform, CharacterOrder);
 
         var hitBox = go.AddComponent<BoxCollider2D>();
         hitBox.Size = HitBoxSize;
@@ -73,6 +78,7 @@ public static class PlayerTemplate
 
         cart._Player = player;
         go.SetActive(true);
+        stack?.SetPlayer(go.Transform);
         return player;
     }
 }

@@ -21,7 +21,6 @@ public static class WeaponArt
     public const string SawBlade = "weapon/saw-blade";
     public const string FlameThrower = "weapon/flame-thrower";
     public const string Flame = "fx/flame";
-    public const string Crate = "weapon/crate";
     public const float PixelsPerUnit = 80f;
 
     /// <summary>The aiming line's length in world units.</summary>
@@ -63,7 +62,6 @@ public static class WeaponArt
         library.Define(SawBlade, 76, 76, new Vector2(0.5f, 0.5f), PixelsPerUnit, DrawSawBlade);
         library.Define(FlameThrower, 112, 56, new Vector2(30f / 112f, 0.5f), PixelsPerUnit, DrawFlameThrower);
         library.Define(Flame, 64, 64, new Vector2(0.5f, 0.5f), 64f, DrawFlame);
-        library.Define(Crate, 88, 68, new Vector2(0.5f, 0f), PixelsPerUnit, DrawCrate);
     }
 
     private static void DrawShotgun(IVectorCanvas c)
@@ -204,22 +202,6 @@ public static class WeaponArt
         c.OutlinedRoundedRect(90f, 18f, 16f, 20f, 5f, Paint.Vertical(18f, 38f, Gunmetal, GunmetalDark));
         c.FilledCircle(104f, 16f, 3.5f, new Color(0.4f, 0.75f, 1f, 1f));
         c.OutlinedRoundedRect(52f, 34f, 10f, 12f, 3f, Gunmetal);
-    }
-
-    // A plain wooden crate: the stand weapons ride on in the weapons test scene.
-    private static void DrawCrate(IVectorCanvas c)
-    {
-        var o = c.OutlineWidth;
-        c.OutlinedRoundedRect(o, o, c.Width - 2f * o, c.Height - 2f * o, 6f, Paint.Vertical(0f, c.Height, Wood, WoodDark));
-        c.Line(o + 6f, o + 6f, c.Width - o - 6f, c.Height - o - 6f, new Color(0.5f, 0.3f, 0.16f, 1f), 5f);
-        c.Line(o + 6f, c.Height - o - 6f, c.Width - o - 6f, o + 6f, new Color(0.5f, 0.3f, 0.16f, 1f), 5f);
-        c.FilledRoundedRect(o + 4f, o + 3f, c.Width - 2f * o - 8f, 5f, 2.5f, Shine);
-        ReadOnlySpan<float> corners = [10f, 78f];
-        foreach (var x in corners)
-        {
-            c.FilledCircle(x, 10f, 2.5f, Steel);
-            c.FilledCircle(x, 58f, 2.5f, Steel);
-        }
     }
 
     private static void DrawFlame(IVectorCanvas c)

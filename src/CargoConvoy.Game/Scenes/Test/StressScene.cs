@@ -14,8 +14,8 @@ namespace CargoConvoy.Game;
 /// attacking on the three lanes of the road towards the standing cart, replaced as they die, with two bases
 /// behind them, for timing and allocation figures. The game is in play from the start (as for a returning
 /// player, so no level starts and the cart stays put). The character cannot be hurt; it fires at the crowd
-/// from a stack of three crates that carry the mounted gun, saw and flame thrower, whose power shots go
-/// off in turn.
+/// from a stack of three cargo boxes that carry the mounted gun, saw and flame thrower, whose power shots go
+/// off in turn; those boxes cannot break either.
 /// </summary>
 public static class StressScene
 {
@@ -54,7 +54,7 @@ public static class StressScene
         var cart = CartTemplate.Build();
         var player = PlayerTemplate.Build(cart);
         player.Invulnerable = true;
-        WeaponTestScene.Mount(cart);
+        WeaponTestScene.Mount(cart, unbreakable: true);
         new GameObject("Fight").AddComponent<FightStarter>().HoldPointer = true;
         new GameObject("Boosts").AddComponent<BoostCycler>();
         BuildBases();

@@ -1,25 +1,17 @@
-using System.Numerics;
-using CargoConvoy.Engine.Rendering;
-
 namespace CargoConvoy.Game;
 
 /// <summary>
-/// The weapons test scene (<c>--scene weapons</c>): the game as it plays, with a stack of three crates on
-/// the cart, each carrying one mounted weapon (gun, saw, flame thrower), and the character on top. The
-/// crates stand in for the cargo boxes; their power shots fire in turn by themselves.
+/// The weapons test scene (<c>--scene weapons</c>): the game as it plays, with a stack of three cargo boxes on
+/// the cart, each carrying one mounted weapon (flame thrower at the bottom, then saw, then gun), and the
+/// character on top. The boxes are real ones whose stack is kept in a cart data file of the scene's own, so a
+/// level restart brings them back and the player's saved stack is never touched. Their power shots fire in
+/// turn by themselves.
 /// </summary>
 public static class WeaponTestScene
 {
     public const string Name = "weapons";
-    public const float CrateHeight = 68f / WeaponArt.PixelsPerUnit;
 
-    /// <summary>Where each weapon's swivel sits on the front of its crate.</summary>
-    public static readonly Vector3 MountOnCrate = new(0.5f, 0.46f, 0f);
-
-    private static readonly Func<ObjectTemplate>[] Weapons =
-    {
-        MountedWeaponTemplates.Flame, MountedWeaponTemplates.Saw, MountedWeaponTemplates.Gun,
-    };
+    private static readonly eWeapon[] Weapons = { eWeapon.FlameThrowerGun, eWeapon.SawBladeGun, eWeapon.Gun };
 
     public static void Build(World world)
     {
@@ -28,27 +20,24 @@ public static class WeaponTestScene
         new GameObject("Boosts").AddComponent<BoostCycler>();
     }
 
-    /// <summary>Stacks the crates on the cart's deck, mounts a weapon on each and lifts the character on top.</summary>
-    public static ProjectileThrowerBase[] Mount(Cart cart)
+    /// <summary>
+    /// Replaces the cart's stack with three boxes, one weapon on each, and keeps that stack in a cart data file
+    /// of the test run's own. With <paramref name="unbreakable"/> the boxes shrug every hit off.
+    /// </summary>
+    public static ProjectileThrowerBase[] Mount(Cart cart, bool unbreakable = false)
     {
-        WeaponArt.DefineSprites();
-        var player = cart.Player;
-        var at = player != null ? player.Transform.LocalPosition : new Vector3(-0.35f, CartArt.DeckHeight, 0f);
+        var stack = cart.CartCargo ?? throw new InvalidOperationException("The cart has no cargo stack to mount weapons on.");
+        cart.filePath = Path.Combine(Path.GetTempPath(), "cargoconvoy-" + Name + "-" + Environment.ProcessId, Cart.CartDataFileName);
+        while (stack.AllCargo.Count > 0) stack.RemoveFromTop();
         var mounted = new ProjectileThrowerBase[Weapons.Length];
         for (var i = 0; i < Weapons.Length; i++)
         {
-            var crate = new GameObject("Crate " + i, active: true, parent: cart.Transform);
-            crate.Transform.LocalPosition = at + new Vector3(0f, i * CrateHeight, 0f);
-            var sprite = crate.AddComponent<SpriteRenderer>();
-            sprite.Sprite = SpriteLibrary.Shared.Get(WeaponArt.Crate);
-            sprite.SortingOrder = RoadLayout.CartOrder + 2;
-            var weapon = Weapons[i]().Instantiate()!;
-            weapon.Transform.SetParent(crate.Transform, worldPositionStays: false);
-            weapon.Transform.LocalPosition = MountOnCrate;
-            weapon.SetActive(true);
-            mounted[i] = weapon.GetComponent<ProjectileThrowerBase>()!;
+            var box = stack.AddCargo() ?? throw new InvalidOperationException("The cargo pool gave no box.");
+            box.AddWeapon(Weapons[i], false);
+            if (box.CargoHealth != null) box.CargoHealth.Invulnerable = unbreakable;
+            mounted[i] = (ProjectileThrowerBase)box.Weapon!;
         }
-        if (player != null) player.Transform.LocalPosition = at + new Vector3(0f, Weapons.Length * CrateHeight, 0f);
+        cart.SaveCargoData();
         return mounted;
     }
 }
