@@ -15,5 +15,15 @@ internal static class TestDataHome
     {
         Directory.CreateDirectory(Folder);
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", Folder);
+        AppDomain.CurrentDomain.ProcessExit += static (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(Folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        };
     }
 }
