@@ -25,6 +25,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     private readonly RunLimit _limit;
     private readonly string? _screenshotPath;
     private readonly Func<bool> _stopRequested;
+    private readonly Func<string?> _finalSave;
 
     private MonoGameAudioBackend? _audio;
     private SpriteBatch? _batch;
@@ -36,13 +37,22 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     private Point _windowedSize = new(Letterbox.DefaultWidth, Letterbox.DefaultHeight);
     private bool _resizing;
     private bool _finishing;
+    private bool _screenshotTaken;
+    private bool _saveTried;
+    private SaveFailureNotice? _saveFailure;
+    private long _closeAt;
 
     private long _fpsWindowStart = Stopwatch.GetTimestamp();
     private int _fpsFrames;
     private int _fps;
 
-    public ConvoyGame(World world, RunStats stats, RunLimit limit, string? screenshotPath, Func<bool> stopRequested)
+    /// <summary>How long a failed save at exit stays on screen before the window closes.</summary>
+    public const float SaveFailureSeconds = 6f;
+
+    /// <param name="finalSave">Saves the world at exit; returns why it failed, or null.</param>
+    public ConvoyGame(World world, RunStats stats, RunLimit limit, string? screenshotPath, Func<bool> stopRequested, Func<string?> finalSave)
     {
+        _finalSave = finalSave;
         _world = world;
         _stats = stats;
         _limit = limit;
@@ -105,7 +115,11 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (_finishing && _screenshotPath != null) SaveScreenshot(_screenshotPath);
+        if (_finishing && _screenshotPath != null && !_screenshotTaken)
+        {
+            _screenshotTaken = true;
+            SaveScreenshot(_screenshotPath);
+        }
         var before = GraphicsDevice.Metrics.DrawCount;
         var allocBefore = GC.GetAllocatedBytesForCurrentThread();
         DrawFrame();
@@ -113,7 +127,28 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _stats.DrawCalls = (int)(GraphicsDevice.Metrics.DrawCount - before);
         CountFrame();
         base.Draw(gameTime);
-        if (_finishing) Exit();
+        if (_finishing && (_saveFailure == null || Stopwatch.GetTimestamp() >= _closeAt)) Exit();
+    }
+
+    /// <summary>
+    /// Saves while the window still stands, however the run ends (limit, signal, close button), so a failed
+    /// save is shown before the window goes; closing again, or the wait running out, then closes it.
+    /// </summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_saveTried)
+        {
+            _saveTried = true;
+            var problem = _finalSave();
+            if (problem != null)
+            {
+                _saveFailure = new SaveFailureNotice(GraphicsDevice, problem);
+                _finishing = true;
+                _closeAt = Stopwatch.GetTimestamp() + (long)(SaveFailureSeconds * Stopwatch.Frequency);
+                args.Cancel = true;
+            }
+        }
+        base.OnExiting(sender, args);
     }
 
     /// <summary>Draws the whole window: black bars, then the game area.</summary>
@@ -136,6 +171,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         // A scene with nothing to show yet (no camera, no UI) gets the start-up status instead.
         if (RenderRegistry.Of(_world).MainCamera == null && (_world.GetSystem<UiSystem>()?.DrawList.Count ?? 0) == 0)
             _overlay!.Draw(_batch!, area, _world, _fps);
+        _saveFailure?.Draw(_batch!, area);
     }
 
     private void SaveScreenshot(string path)
@@ -244,6 +280,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _saveFailure?.Dispose();
         _overlay?.Dispose();
         _renderer?.Dispose();
         _batch?.Dispose();

@@ -99,7 +99,7 @@ public static class HostProgram
             else
             {
                 var limit = RunLimit.From(options, options.Screenshot != null ? DefaultScreenshotFrames : null);
-                using var game = new ConvoyGame(world, stats, limit, options.Screenshot, () => signals.StopRequested);
+                using var game = new ConvoyGame(world, stats, limit, options.Screenshot, () => signals.StopRequested, shutdown.Run);
                 game.Run();
                 interrupted = signals.StopRequested;
                 if (game.ScreenshotError != null)
