@@ -92,6 +92,7 @@ public class GameManager : Singleton<GameManager>
         }
         var level = gameData.CurrentLevel;
         gameData.CurrentLevel = level == int.MaxValue ? level : level + 1; // the top level is replayed, never wrapped
+        GameStore.SaveNow(); // on disk before anyone hears of the win; the second save keeps what handlers write
         GameState = GameStates.GameComplete;
         Log.Info("LevelComplete");
         OnLevelComplete();

@@ -170,6 +170,28 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_win_is_on_disk_before_it_is_announced()
+    {
+        using var folder = new Desktop.TempFolder();
+        var prefs = folder.File("prefs.json");
+        _world.Services.Store = _world.AddSystem(new JsonFileKeyValueStore(prefs));
+        DataManager.Initialize(new GameData(), new ResourcesData());
+        var gm = Returning(GameStates.Playing);
+        var seen = -1;
+        void ReadDisk(GameStates state) => seen = new JsonFileKeyValueStore(prefs).GetInt(StorageKeys.CurrentLevel, -1);
+        GameManager.OnGameStateChange += ReadDisk; // the first news of the win
+        try
+        {
+            gm.LevelCompleted();
+        }
+        finally
+        {
+            GameManager.OnGameStateChange -= ReadDisk;
+        }
+        Assert.Equal(1, seen);
+    }
+
+    [Fact]
     public void A_handler_may_call_back_into_the_manager()
     {
         var gm = Returning(GameStates.Idle);
