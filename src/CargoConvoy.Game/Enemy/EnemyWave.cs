@@ -52,10 +52,12 @@ public class EnemyWave : Component
 
     public void StopWave() => StopAllCoroutines();
 
+    /// <summary>Stops the spawner's releases and takes its truck off the road; a base reset brings both back.</summary>
     public void DestroyTruck(Spawner i_Spawner)
     {
         i_Spawner.isDestroyed = true;
-        if (i_Spawner.truck != null) GameObject.Destroy(i_Spawner.truck);
+        // Switched off, not destroyed: the truck returns when the level is played again.
+        i_Spawner.truck?.SetActive(false);
     }
 
     /// <summary>

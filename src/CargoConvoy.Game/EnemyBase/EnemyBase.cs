@@ -95,12 +95,14 @@ public class EnemyBase : Component, ISpawner
         if (_Spawner.BaseTransform != null) _Spawner.BaseTransform.GameObject.SetActive(false);
     }
 
-    /// <summary>Back to idle with the hit box on and the base shown.</summary>
+    /// <summary>Back to idle with the hit box on, the base shown and its truck, if any, back in place.</summary>
     public virtual void ResetBase()
     {
         _EnemyBase = eEnemyBase.Idle;
         if (_Collider != null) _Collider.Enabled = true;
         if (_Spawner.BaseTransform != null) _Spawner.BaseTransform.GameObject.SetActive(true);
+        _Spawner.isDestroyed = false;
+        _Spawner.truck?.SetActive(true);
     }
 
     private void WireDamageTaker()

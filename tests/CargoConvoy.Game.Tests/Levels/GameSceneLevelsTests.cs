@@ -75,6 +75,39 @@ public sealed class GameSceneLevelsTests : IDisposable
     }
 
     [Fact]
+    public void A_truck_base_parks_a_truck_of_its_own_that_a_base_reset_brings_back()
+    {
+        Open(savedLevel: 2);
+        var bases = LevelManager.Instance.CurrentLevel!.AllEnemyBase;
+        var truckBase = Array.Find(bases, b => b is TruckBase)!;
+        var spawner = truckBase.Spawner;
+        var visual = spawner.BaseTransform!;
+        var truck = spawner.truck!;
+        Assert.NotSame(visual.GameObject, truck);
+        Assert.Same(visual, truck.Transform.Parent);
+        Assert.Equal(BaseArt.Truck, truck.GetComponent<SpriteRenderer>()!.Sprite!.Key);
+        foreach (var b in bases)
+            if (b != truckBase) Assert.Null(b.Spawner.truck);
+
+        EnemyManager.Instance.EnemyWave!.DestroyTruck(spawner);
+        Assert.True(spawner.isDestroyed);
+        Assert.False(truck.ActiveSelf);
+        Assert.False(truck.IsDestroyed);
+        Assert.True(visual.GameObject.ActiveInHierarchy);
+        Assert.True(visual.Find("Body")!.GameObject.ActiveInHierarchy); // the base's own picture stays
+
+        truckBase.ResetBase();
+        Assert.False(spawner.isDestroyed);
+        Assert.True(truck.ActiveInHierarchy);
+
+        // A new game resets every base the same way.
+        EnemyManager.Instance.EnemyWave!.DestroyTruck(spawner);
+        GameManager.Instance.ReloadGame();
+        Assert.False(spawner.isDestroyed);
+        Assert.True(truck.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_road_is_tagged_for_bullets_and_the_cart_drives_to_the_first_base_and_stops()
     {
         Open(savedLevel: 0);

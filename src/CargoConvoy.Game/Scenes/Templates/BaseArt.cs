@@ -6,7 +6,7 @@ namespace CargoConvoy.Game;
 
 /// <summary>
 /// The looks of the enemy bases: a camp of striped tents behind a fence, a timber fort with a watchtower,
-/// an armoured truck and a skull gate. Each picture stands on its pivot near the bottom right, so the whole
+/// a tin garage with an armoured truck parked in front (the truck a picture of its own) and a skull gate. Each picture stands on its pivot near the bottom right, so the whole
 /// base is on screen when the cart stops for it.
 /// </summary>
 public static class BaseArt
@@ -32,13 +32,17 @@ public static class BaseArt
 
     public static string SpriteKey(BaseKind kind) => "base/" + kind.ToString().ToLowerInvariant();
 
+    /// <summary>The truck of a truck base, drawn over its garage with the same size and pivot.</summary>
+    public const string Truck = "base/truck-vehicle";
+
     public static void DefineSprites()
     {
         var library = SpriteLibrary.Shared;
         if (library.Contains(SpriteKey(BaseKind.Camp))) return;
         library.Define(SpriteKey(BaseKind.Camp), Width, Height, Pivot, PixelsPerUnit, DrawCamp);
         library.Define(SpriteKey(BaseKind.Fortress), Width, Height, Pivot, PixelsPerUnit, DrawFortress);
-        library.Define(SpriteKey(BaseKind.Truck), Width, Height, Pivot, PixelsPerUnit, DrawTruck);
+        library.Define(SpriteKey(BaseKind.Truck), Width, Height, Pivot, PixelsPerUnit, DrawGarage);
+        library.Define(Truck, Width, Height, Pivot, PixelsPerUnit, DrawTruck);
         library.Define(SpriteKey(BaseKind.Boss), Width, Height, Pivot, PixelsPerUnit, DrawBossGate);
     }
 
@@ -178,9 +182,32 @@ public static class BaseArt
         c.FilledCircle(153f, 118f, 7f, Cream);
     }
 
-    private static void DrawTruck(IVectorCanvas c)
+    // A lean-to of corrugated tin where the truck parks; its roof shows above the truck.
+    private static void DrawGarage(IVectorCanvas c)
     {
         Ground(c, 6f, 234f);
+        var tin = Paint.Vertical(30f, 208f, new Color(0.72f, 0.7f, 0.74f, 1f), new Color(0.5f, 0.48f, 0.54f, 1f));
+        c.OutlinedRect(62f, 40f, 170f, 168f, tin);
+        for (var x = 74f; x < 230f; x += 12f) c.Line(x, 46f, x, 204f, new Color(0.42f, 0.4f, 0.46f, 1f), 2.5f);
+        c.OutlinedRoundedRect(92f, 84f, 112f, 124f, 6f, Paint.Vertical(84f, 208f, new Color(0.3f, 0.22f, 0.2f, 1f), Hole));
+        ReadOnlySpan<Vector2> roof = [new(50f, 50f), new(238f, 22f), new(240f, 38f), new(52f, 64f)];
+        c.OutlinedPolygon(roof, Paint.Vertical(22f, 64f, Red, RedDark));
+        for (var x = 70f; x < 236f; x += 22f) c.FilledCircle(x, 55f - (x - 50f) * 0.149f, 2.5f, Cream);
+        Flag(c, 128f, 0f, 44f, Red);
+        // Fuel drums by the door.
+        Drum(c, 210f, 178f);
+        Drum(c, 186f, 186f);
+    }
+
+    private static void Drum(IVectorCanvas c, float x, float y)
+    {
+        c.OutlinedRoundedRect(x - 11f, y - 14f, 22f, 28f, 4f, Paint.Vertical(y - 14f, y + 14f, new Color(0.9f, 0.4f, 0.22f, 1f), new Color(0.66f, 0.26f, 0.16f, 1f)));
+        c.Line(x - 10f, y - 4f, x + 10f, y - 4f, new Color(0.5f, 0.2f, 0.12f, 1f), 2.5f);
+        c.Line(x - 10f, y + 5f, x + 10f, y + 5f, new Color(0.5f, 0.2f, 0.12f, 1f), 2.5f);
+    }
+
+    private static void DrawTruck(IVectorCanvas c)
+    {
         var olive = Paint.Vertical(70f, 190f, new Color(0.55f, 0.6f, 0.36f, 1f), new Color(0.38f, 0.43f, 0.26f, 1f));
         // Cargo box with armour plates.
         c.OutlinedRoundedRect(86f, 66f, 148f, 124f, 10f, olive);

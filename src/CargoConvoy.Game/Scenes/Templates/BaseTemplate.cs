@@ -8,7 +8,8 @@ namespace CargoConvoy.Game;
 /// <summary>
 /// Builds one enemy base of a level from its content entry: the base component on a root object, the
 /// visible base (picture, hit box, health with its number and bar, hit flash, smoke) as a child that
-/// falls with the base, and the spawn points on the three lanes in front of it.
+/// falls with the base, and the spawn points on the three lanes in front of it. A truck base parks its
+/// truck, a picture with its own exhaust smoke, as a child of the visible base.
 /// </summary>
 public static class BaseTemplate
 {
@@ -41,6 +42,16 @@ public static class BaseTemplate
         sprite.Sprite = SpriteLibrary.Shared.Get(BaseArt.SpriteKey(entry.Kind));
         sprite.SortingOrder = RoadLayout.BaseOrder;
 
+        GameObject? truck = null;
+        SpriteRenderer? truckSprite = null;
+        if (entry.Kind == BaseKind.Truck)
+        {
+            truck = new GameObject("Truck", active: true, parent: visual.Transform);
+            truckSprite = truck.AddComponent<SpriteRenderer>();
+            truckSprite.Sprite = SpriteLibrary.Shared.Get(BaseArt.Truck);
+            truckSprite.SortingOrder = RoadLayout.BaseOrder + 1;
+        }
+
         // The hit box covers the picture's solid part; a trigger, so nothing is pushed by it.
         var box = visual.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
@@ -60,14 +71,14 @@ public static class BaseTemplate
                 HealthBarTemplate.EnemyFill, showText: false, hideAgain: false);
             health._FlashEffect._TargetMaterial = new Material(FlashMaterialName);
             health._FlashEffect._FlashTargetAmount = 0.6f;
-            health._FlashEffect.SetTargetImages([sprite]);
+            health._FlashEffect.SetTargetImages(truckSprite != null ? [sprite, truckSprite] : [sprite]);
             enemyBase._Health = health;
         }
         enemyBase._IDamageTaker = taker;
         enemyBase._Collider = box;
         enemyBase._CanGiveReward = entry.Chest;
 
-        BaseSmoke(visual.Transform, BaseArt.SmokeAnchor(entry.Kind), entry.Kind);
+        BaseSmoke(truck != null ? truck.Transform : visual.Transform, BaseArt.SmokeAnchor(entry.Kind), entry.Kind);
 
         var points = new Transform[entry.SpawnPoints.Count];
         for (var k = 0; k < points.Length; k++)
@@ -79,7 +90,7 @@ public static class BaseTemplate
         enemyBase._Spawner = new Spawner
         {
             _AllSpawnPoints = points,
-            truck = entry.Kind == BaseKind.Truck ? body : null,
+            truck = truck,
             enemyTypes = new List<EnemyType>(entry.Enemies),
             spawnDelay = entry.SpawnDelay,
             MinSpawnDelay = entry.MinSpawnDelay,
