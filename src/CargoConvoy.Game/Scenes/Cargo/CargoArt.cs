@@ -101,11 +101,11 @@ public static class CargoArt
         c.BeginPath();
         c.MoveTo(points[0].X, points[0].Y + 1.5f);
         for (var i = 1; i < points.Length; i++) c.LineTo(points[i].X, points[i].Y + 1.5f);
-        c.Stroke(CrackLight, width * 0.45f);
+        c.Stroke(CrackLight, width * 0.5f);
         c.BeginPath();
         c.MoveTo(points[0].X, points[0].Y);
         for (var i = 1; i < points.Length; i++) c.LineTo(points[i].X, points[i].Y);
-        c.Stroke(CrackDark, width);
+        c.Stroke(CrackDark, width * 1.35f);
     }
 
     private static void DrawCrackLight(IVectorCanvas c)
