@@ -59,6 +59,19 @@ public class TutorialManager : Singleton<TutorialManager>
         store.Flush();
     }
 
+    /// <summary>Hides every step's objects and closes the open step.</summary>
+    public void CloseAll()
+    {
+        for (var i = 0; i < _AllTutroials.Length; i++)
+        {
+            var objects = _AllTutroials[i]?.TutorialObjects;
+            if (objects == null) continue;
+            for (var j = 0; j < objects.Length; j++)
+                if (objects[j] != null) objects[j].SetActive(false);
+        }
+        _isTutorialActive = false;
+    }
+
     public void LoadData()
     {
         _CurrentTutorial = (eTutorial)TutorialName;
