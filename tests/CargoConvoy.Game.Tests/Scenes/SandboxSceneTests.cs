@@ -117,6 +117,28 @@ public sealed class SandboxSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_widget_row_fills_its_bar_circle_and_dots_and_its_button_squeezes_while_held()
+    {
+        Run(150); // 2.5 s
+        var driver = All<WidgetDriver>()[0];
+        Assert.InRange(driver.Bar!.fillValue, 0.55f, 0.7f);
+        Assert.EndsWith("%", driver.Bar.m_txtUnits!.Value);
+        Assert.InRange(driver.Circle!.m_iFillImage!.FillAmount, 0.75f, 0.9f);
+        Assert.Equal(4, driver.Dots!.CurrentDot);
+        Assert.Equal(5, driver.Dots.Dots.Count);
+
+        var button = driver.Button!;
+        var rect = button.GetComponent<RectTransform>()!;
+        var centre = rect.LocalToScreenPoint(rect.Rect.Center);
+        _world.Input.FeedPointer(true, centre, true);
+        Run(1);
+        Assert.Equal(button.scaleRatio, button.Transform.LocalScale.X, 4);
+        _world.Input.FeedPointer(false, centre, true);
+        Run(1);
+        Assert.Equal("Pressed 1", driver.Label!.Value);
+    }
+
+    [Fact]
     public void The_sprite_field_variant_adds_five_thousand_sprites()
     {
         var plain = All<SpriteRenderer>().Count;

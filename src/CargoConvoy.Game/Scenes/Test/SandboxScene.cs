@@ -285,6 +285,8 @@ public static class SandboxScene
         wordsText.OutlineWidth = 5f;
         wordsText.OutlineColor = new Color(0.13f, 0.09f, 0.12f);
         cg.FadeTo(0.15f, 1.4f).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo);
+
+        WidgetShowcase.Build(root, new Vector2(0f, -555f));
     }
 
     private static void BuildSpriteField(int count)
