@@ -16,8 +16,8 @@ public static class HudLayout
     public const float Margin = 36f;
     public const float CounterWidth = 330f;
     public const float CounterHeight = 112f;
-    public const float IconSize = 132f;
-    public const float CounterFont = 72f;
+    public const float IconSize = 120f;
+    public const float CounterFont = 64f;
     public const float BarTop = 236f;
     public const float HeadlineTop = 520f;
     public const float HeadlineFont = 108f;
@@ -98,8 +98,9 @@ public static class HudLayout
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
 
-        var textWidth = CounterWidth - IconSize - 24f;
-        var textRect = Rect("Amount", rect.Transform, new Vector2(0f, 0.5f), new Vector2(IconSize + 4f + textWidth * 0.5f, 4f), new Vector2(textWidth, CounterHeight));
+        // Clear of the icon on the left and of the pill's round end on the right.
+        var textWidth = CounterWidth - IconSize - 30f;
+        var textRect = Rect("Amount", rect.Transform, new Vector2(0f, 0.5f), new Vector2(IconSize + 10f + textWidth * 0.5f, 4f), new Vector2(textWidth, CounterHeight));
         textRect.Pivot = new Vector2(0.5f);
         var text = textRect.GameObject.AddComponent<Text>();
         text.FontSize = CounterFont;
