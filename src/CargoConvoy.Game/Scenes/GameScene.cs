@@ -22,6 +22,7 @@ public static partial class GameScene
         BuildPlayer(world);
         BuildLevels(world);
         BuildUi(world);
+        BuildScreens(world);
         BuildCamera(world);
         BuildSound(world);
         BuildEnvironment(world);
@@ -35,6 +36,7 @@ public static partial class GameScene
     static partial void BuildConvoy(World world);
     static partial void BuildPlayer(World world);
     static partial void BuildUi(World world);
+    static partial void BuildScreens(World world);
     static partial void BuildCamera(World world);
     static partial void BuildSound(World world);
     static partial void BuildEnvironment(World world);

@@ -1,0 +1,24 @@
+using CargoConvoy.Engine.Rendering;
+using CargoConvoy.Engine.UI;
+
+namespace CargoConvoy.Game;
+
+/// <summary>The restart transition's cover: its own canvas above everything, off until a transition runs.</summary>
+public static class LoadingCoverLayout
+{
+    public const int SortingOrder = 100;
+
+    public static LoadingFadeScreen Build()
+    {
+        var go = new GameObject("LoadingFadeScreen", active: false);
+        go.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var cover = ScreenWidgets.FullScreen("Cover", go.Transform).GameObject.AddComponent<Image>();
+        cover.Sprite = SpriteLibrary.Shared.Get(ScreenArt.Cover);
+        // The cover catches every tap while it is up.
+        cover.RaycastTarget = true;
+        cover.Alpha = 0f;
+        var loading = go.AddComponent<LoadingFadeScreen>();
+        loading._LoadingScreen = cover;
+        return loading;
+    }
+}

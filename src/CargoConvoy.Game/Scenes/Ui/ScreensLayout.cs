@@ -1,0 +1,34 @@
+using CargoConvoy.Engine.UI;
+
+namespace CargoConvoy.Game;
+
+/// <summary>
+/// Builds the screens' canvas with one screen per game state, the transition's cover, the screen manager
+/// that holds them and the UI manager that follows the game state.
+/// </summary>
+public static class ScreensLayout
+{
+    public const int SortingOrder = 20;
+
+    public static void Build()
+    {
+        ScreenArt.DefineSprites();
+        var loading = LoadingCoverLayout.Build();
+
+        var canvasGo = new GameObject("Screens");
+        canvasGo.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var canvas = canvasGo.Transform;
+        var screens = new ScreenBaseGameState[]
+        {
+            HomeScreenLayout.Build(canvas),
+            GameScreenLayout.Build(canvas),
+            FailScreenLayout.Build(canvas, loading),
+            WinScreenLayout.Build(canvas, loading),
+            RewardScreenLayout.Build(canvas),
+        };
+
+        var manager = new GameObject("ScreenManager").AddComponent<ScreenManager>();
+        manager.canvasScreenGroupsGameSate.Add(new ScreenManager.CanvasScreenGroupGameState { Canvas = canvasGo, Screens = screens });
+        new GameObject("UIManager").AddComponent<UIManager>();
+    }
+}
