@@ -213,6 +213,8 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         if (f11 && !_f11WasDown) ToggleFullScreen();
         _f11WasDown = f11;
 
+        // The built-in player taps the screen itself; the real mouse would undo its taps every frame.
+        if (CargoConvoy.Game.AutoPlayer.Requested) return;
         var mouse = Mouse.GetState();
         var inside = Letterbox.ToGameArea(mouse.Position, _area, out var position);
         _world.Input.FeedPointer(IsActive && mouse.LeftButton == ButtonState.Pressed, position, inside);

@@ -9,6 +9,7 @@ namespace CargoConvoy.Game;
 /// </summary>
 public static class Reward
 {
+    private const int PayoutCoins = 10;
     private static readonly int CurrencyCount = Enum.GetValues<ResourceType>().Length;
     private static readonly int[] s_Calls = new int[CurrencyCount];
     private static readonly int[] s_Coins = new int[CurrencyCount];
@@ -28,6 +29,28 @@ public static class Reward
         if (i_Amount <= 0) return;
         s_Coins[i] += i_Amount;
         s_Worth[i] += i_CoinAmount * i_Amount;
+    }
+
+    /// <summary>
+    /// Pays the coins collected in the level into the purse as at most ten flying coins from the character,
+    /// together worth the whole collected amount (fractions dropped), and empties the level's counter at once.
+    /// </summary>
+    public static void GiveGlobalReward()
+    {
+        var collected = (int)ResourcesManager.AvailableAmount(ResourceType.LocalCoin);
+        var player = Cart.IsInstanceNull ? null : Cart.Instance.Player;
+        var from = player != null ? player.Transform.Position : Vector3.Zero;
+        if (collected >= PayoutCoins)
+        {
+            var worth = collected / PayoutCoins;
+            var heavier = collected % PayoutCoins;
+            for (var i = 0; i < PayoutCoins; i++) SendReward(ResourceType.Coins, i < heavier ? worth + 1 : worth, 1, from, true, true);
+        }
+        else
+        {
+            for (var i = 0; i < collected; i++) SendReward(ResourceType.Coins, 1f, 1, from, true, true);
+        }
+        ResourcesManager.SetAmount(ResourceType.LocalCoin, 0f);
     }
 
     /// <summary>How many times <see cref="SendReward"/> was called for <paramref name="type"/> since the world started.</summary>

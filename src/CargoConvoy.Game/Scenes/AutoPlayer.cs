@@ -1,22 +1,35 @@
-using CargoConvoy.Engine.Tweening;
+using System.Numerics;
+using CargoConvoy.Engine.UI;
 
 namespace CargoConvoy.Game;
 
 /// <summary>
-/// The built-in player of autoplay runs: it never touches the screen, so the character fights on its own.
-/// On a returning player's home screen it presses start after the same 0.1 s a first run waits.
+/// The built-in player of autoplay runs. It leaves the fighting to the character and taps the screens'
+/// buttons as a player would, through pointer presses on the real widgets: start on the home screen, and
+/// Continue on the win screen. After a lost level it waits for the restart transition. A button is tapped
+/// once it has been fully shown for <see cref="StartDelay"/>; a tap that changed nothing is tried again
+/// after <see cref="RetryDelay"/>. While it runs the host leaves the pointer to it.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
     public const float StartDelay = 0.1f;
+    public const float RetryDelay = 0.5f;
 
     /// <summary>Set by the host for the world it is about to build; reset with the game's statics.</summary>
     public static bool Requested { get; set; }
 
-    private TweenHandle _start;
     private GameEvent? _onStarted;
     private GameEvent? _onFinished;
     private float _startedAt;
+
+    private HomeScreen? _home;
+    private WinScreen? _win;
+    private ContinueButton? _continue;
+    private Button? _target;
+    private float _targetSince;
+    private bool _holding;
+    private Vector2 _point;
+    private float _nextTapAt;
 
     internal static void ResetStatics() => Requested = false;
 
@@ -39,13 +52,73 @@ public sealed class AutoPlayer : Component
         if (_onFinished != null) GameManager.OnLevelFinished -= _onFinished;
     }
 
-    protected override void Start()
+    protected override void Start() => FindScreens();
+
+    private void FindScreens()
     {
-        if (GameManager.Instance.GameState != GameStates.Idle) return;
-        _start = Tweens.DelayedCall(StartDelay, PressStart, ignoreTimeScale: true);
+        if (ScreenManager.IsInstanceNull) return;
+        var groups = ScreenManager.Instance.canvasScreenGroupsGameSate;
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var screens = groups[g].Screens;
+            for (var i = 0; i < screens.Length; i++)
+            {
+                if (screens[i] is HomeScreen home) _home ??= home;
+                else if (screens[i] is WinScreen win) _win ??= win;
+            }
+        }
+        _continue = _win?.GameObject.GetComponentInChildren<ContinueButton>(includeInactive: true);
     }
 
-    protected override void OnDestroy() => _start.Kill();
+    // Fed now, latched at the start of the next tick, as a host would feed a finger.
+    protected override void Update()
+    {
+        var now = Time.UnscaledTime;
+        if (_holding)
+        {
+            _holding = false;
+            GameObject.World.Input.FeedPointer(false, _point, insideGameArea: true);
+            _nextTapAt = now + RetryDelay;
+            return;
+        }
+
+        var button = ButtonToPress();
+        if (button != _target)
+        {
+            _target = button;
+            _targetSince = now;
+        }
+        if (button == null || now - _targetSince < StartDelay || now < _nextTapAt) return;
+
+        var rect = button.GameObject.GetComponent<RectTransform>()!;
+        _point = rect.LocalToScreenPoint(rect.Rect.Center);
+        _holding = true;
+        GameObject.World.Input.FeedPointer(true, _point, insideGameArea: true);
+    }
+
+    /// <summary>The button a player would tap now, once its screen is fully shown and no transition covers it.</summary>
+    private Button? ButtonToPress()
+    {
+        if (GameManager.IsInstanceNull) return null;
+        var loading = _continue?._LoadingScreen;
+        if (loading != null && loading.IsRunning) return null;
+        switch (GameManager.Instance.GameState)
+        {
+            case GameStates.Idle:
+                return Shown(_home) ? _home!._StartButton : null;
+            case GameStates.GameComplete:
+                return Shown(_win) ? _continue?._Button : null;
+            default:
+                return null;
+        }
+    }
+
+    private static bool Shown(ScreenPanel? screen)
+    {
+        if (screen == null || !screen.GameObject.ActiveInHierarchy || screen.IsClosing) return false;
+        var group = screen.m_MainCanvasGroup;
+        return group != null && group.Alpha >= 1f && group.Interactable;
+    }
 
     private void OnLevelStarted() => _startedAt = Time.TimeSinceStart;
 
@@ -54,10 +127,5 @@ public sealed class AutoPlayer : Component
     {
         var result = GameManager.Instance.GameState == GameStates.GameComplete ? "won" : "lost";
         Log.Info($"Autoplay: level {result} after {Time.TimeSinceStart - _startedAt:0.0} s.");
-    }
-
-    private static void PressStart()
-    {
-        if (GameManager.Instance.GameState == GameStates.Idle) GameManager.Instance.StartLevel();
     }
 }

@@ -10,10 +10,10 @@ namespace CargoConvoy.Game;
 /// </summary>
 public static class HomeScreenLayout
 {
-    public static readonly Vector2 StartButtonSize = new(640f, 200f);
+    public static readonly Vector2 StartButtonSize = new(600f, 180f);
 
     /// <summary>Centre of the start button above the bottom edge, in canvas pixels.</summary>
-    public const float StartButtonY = 130f;
+    public const float StartButtonY = 110f;
 
     public static HomeScreen Build(Transform canvas)
     {
@@ -27,8 +27,8 @@ public static class HomeScreenLayout
             new Vector2(0f, StartButtonY), StartButtonSize);
         // The title rides high on the button to leave a line for the level under it.
         var caption = start.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!;
-        caption.AnchoredPosition = new Vector2(0f, 30f);
-        var level = ScreenWidgets.Label("Level", start.Transform, "LEVEL 1", 44f, new Vector2(0.5f), new Vector2(0f, -42f), new Vector2(560f, 60f));
+        caption.AnchoredPosition = new Vector2(0f, 26f);
+        var level = ScreenWidgets.Label("Level", start.Transform, "LEVEL 1", 40f, new Vector2(0.5f), new Vector2(0f, -38f), new Vector2(560f, 60f));
         var levelLabel = level.GameObject.AddComponent<LevelNumberLabel>();
         levelLabel._Text = level;
 

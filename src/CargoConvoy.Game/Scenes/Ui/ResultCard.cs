@@ -30,10 +30,10 @@ public static class ResultCard
             new Vector2(0f, 10f), ScreenArt.RibbonSize * 2f);
         var title = ScreenWidgets.Label("Headline", ribbon.Transform, headline, 78f, new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(760f, 110f));
 
-        var lineText = ScreenWidgets.CardLabel("Line", card.Transform, line, 56f, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(760f, 80f));
-        ScreenWidgets.CardLabel("CoinsTitle", card.Transform, "COINS COLLECTED", 44f, new Vector2(0.5f), new Vector2(0f, -10f), new Vector2(760f, 60f));
-        ScreenWidgets.Picture("Coin", card.Transform, ScreenArt.Coin, new Vector2(0.5f), new Vector2(-120f, -120f), new Vector2(120f, 120f));
-        var coins = ScreenWidgets.Label("Coins", card.Transform, "+0", 96f, new Vector2(0.5f), new Vector2(60f, -116f), new Vector2(300f, 120f));
+        var lineText = ScreenWidgets.CardLabel("Line", card.Transform, line, 56f, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(760f, 80f));
+        ScreenWidgets.CardLabel("CoinsTitle", card.Transform, "COINS COLLECTED", 44f, new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(760f, 60f));
+        ScreenWidgets.Picture("Coin", card.Transform, ScreenArt.Coin, new Vector2(0.5f), new Vector2(-90f, -90f), new Vector2(120f, 120f));
+        var coins = ScreenWidgets.Label("Coins", card.Transform, "+0", 96f, new Vector2(0.5f), new Vector2(140f, -86f), new Vector2(300f, 120f));
         coins.Alignment = TextAlignment.Left;
         coins.GameObject.AddComponent<LevelCoinsLabel>()._Text = coins;
         return new Parts(root, card, title, lineText);

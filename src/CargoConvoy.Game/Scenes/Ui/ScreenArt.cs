@@ -20,7 +20,7 @@ public static class ScreenArt
     public const string Cover = "ui/screens/cover";
 
     public static readonly Vector2 ButtonSize = new(300f, 90f);
-    public static readonly Vector2 CardSize = new(440f, 400f);
+    public static readonly Vector2 CardSize = new(440f, 320f);
     public static readonly Vector2 RibbonSize = new(480f, 110f);
     public static readonly Vector2 TitleSize = new(440f, 120f);
 
@@ -45,7 +45,7 @@ public static class ScreenArt
             c => DrawRibbon(c, new Color(0.95f, 0.42f, 0.36f), new Color(0.8f, 0.22f, 0.22f), new Color(0.55f, 0.13f, 0.16f)));
         library.Define(TitlePlate, (int)TitleSize.X, (int)TitleSize.Y, centre, 100f, DrawTitle);
         library.Define(Coin, 64, 64, centre, 100f, DrawCoin);
-        library.Define(Cover, 135, 240, centre, 100f, DrawCover);
+        library.Define(Cover, 270, 480, centre, 100f, DrawCover);
     }
 
     // A pill with a darker lip underneath, so it reads as something to press.
@@ -111,17 +111,38 @@ public static class ScreenArt
         c.FilledEllipse(24f, 20f, 7f, 4f, new Color(1f, 1f, 1f, 0.6f));
     }
 
-    // The transition's cover: a dusky sky over a dark road.
+    // The transition's cover: a dusky sky with a few stars over a dark road, and the convoy's silhouette
+    // rolling along it, so the wait reads as the trip going on.
     private static void DrawCover(IVectorCanvas c)
     {
         var w = c.Width;
         var h = c.Height;
+        var road = h * 0.7f;
         c.BeginPath();
         c.AddRect(0f, 0f, w, h);
-        c.Fill(Paint.Vertical(0f, h, new Color(0.36f, 0.24f, 0.42f), new Color(0.16f, 0.11f, 0.2f)));
+        c.Fill(Paint.Vertical(0f, road, new Color(0.38f, 0.25f, 0.45f), new Color(0.62f, 0.36f, 0.42f)));
+        for (var i = 0; i < 14; i++)
+        {
+            var x = (i * 71f + 23f) % w;
+            var y = (i * 43f + 17f) % (road * 0.6f);
+            c.FilledCircle(x, y, 1.5f + i % 3, new Color(1f, 0.95f, 0.8f, 0.5f + 0.1f * (i % 4)));
+        }
         c.BeginPath();
-        c.AddRect(0f, h * 0.72f, w, h * 0.28f);
-        c.Fill(Paint.Vertical(h * 0.72f, h, new Color(0.3f, 0.2f, 0.22f), new Color(0.18f, 0.12f, 0.14f)));
-        for (var x = 8f; x < w; x += 34f) c.FilledRoundedRect(x, h * 0.8f, 18f, 4f, 2f, new Color(1f, 0.86f, 0.5f, 0.35f));
+        c.AddRect(0f, road, w, h - road);
+        c.Fill(Paint.Vertical(road, h, new Color(0.27f, 0.18f, 0.22f), new Color(0.15f, 0.1f, 0.13f)));
+        for (var x = 10f; x < w; x += 56f) c.FilledRoundedRect(x, road + 40f, 30f, 6f, 3f, new Color(1f, 0.86f, 0.5f, 0.35f));
+
+        // The convoy: crates on a flatbed, a little cab, two wheels.
+        var shade = new Color(0.16f, 0.1f, 0.16f, 1f);
+        var x0 = w * 0.5f - 60f;
+        c.FilledRoundedRect(x0, road - 44f, 96f, 22f, 6f, shade);
+        c.FilledRoundedRect(x0 + 92f, road - 56f, 30f, 34f, 8f, shade);
+        c.FilledRoundedRect(x0 + 10f, road - 80f, 36f, 36f, 5f, shade);
+        c.FilledRoundedRect(x0 + 50f, road - 80f, 36f, 36f, 5f, shade);
+        c.FilledRoundedRect(x0 + 30f, road - 114f, 36f, 36f, 5f, shade);
+        c.FilledCircle(x0 + 20f, road - 16f, 15f, shade);
+        c.FilledCircle(x0 + 96f, road - 16f, 15f, shade);
+        c.FilledCircle(x0 + 20f, road - 16f, 5f, new Color(0.62f, 0.36f, 0.42f));
+        c.FilledCircle(x0 + 96f, road - 16f, 5f, new Color(0.62f, 0.36f, 0.42f));
     }
 }
