@@ -33,4 +33,8 @@ public class UIManager : Singleton<UIManager>
     public void HideScreen(eScreen screen, bool closeOtherScreens) => ScreenManager.Instance.HideScreen(screen, closeOtherScreens);
 
     public void HideAllScreen() => ScreenManager.Instance.HideAllScreens();
+
+    public void ShowHUD(eHud element) => HudManager.Instance.ShowHUD(element);
+
+    public void HideHUD(eHud element) => HudManager.Instance.HideHUD(element);
 }

@@ -15,6 +15,7 @@ public static class SceneTable
         (StressScene.Name, StressScene.Build),
         (EnemyGalleryScene.Name, EnemyGalleryScene.Build),
         (WeaponTestScene.Name, WeaponTestScene.Build),
+        (ScreenTourScene.Name, ScreenTourScene.Build),
     };
 
     private const int FirstNamedIndex = 100;

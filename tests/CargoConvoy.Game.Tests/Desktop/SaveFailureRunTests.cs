@@ -23,7 +23,8 @@ public sealed class SaveFailureRunTests
         Assert.Contains("'" + prefs + "'", report, StringComparison.Ordinal);
         Assert.Matches(@"'[^']+': \S.+", report); // the path, then the reason
         using var summary = JsonDocument.Parse(run.LastStdoutLine);
-        Assert.Equal("won", summary.RootElement.GetProperty("levelResult").GetString());
+        // By the end it has tapped Continue and plays on; the advanced level counter is what needed saving.
+        Assert.True(summary.RootElement.GetProperty("level").GetInt32() >= 1, run.LastStdoutLine);
         Assert.True(Directory.Exists(prefs));
     }
 }

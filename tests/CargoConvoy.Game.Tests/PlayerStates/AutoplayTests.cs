@@ -51,7 +51,7 @@ public sealed class AutoplayTests : IDisposable
     public void The_run_summary_counts_the_character_s_shots_and_shows_its_health()
     {
         var world = Returning(autoplay: true);
-        Run(world, 0.3f);
+        Run(world, 0.6f); // autoplay taps start once the home screen has faded in
         var player = Cart.Instance.Player!;
         player.DamageTaker!.Damage(30f);
         world.Input.FeedPointer(true, new System.Numerics.Vector2(200f, 300f), insideGameArea: true);

@@ -23,6 +23,20 @@ public sealed class GameScreensTests
     }
 
     [Fact]
+    public void The_game_screen_refreshes_the_level_coin_counter_when_it_shows()
+    {
+        using var rig = new GameScreensRig();
+        rig.Run(0.5f);
+        var counter = GameScreensRig.Find<GameScreen>()._TargetCoinResource!;
+        Assert.Equal(ResourceType.LocalCoin, counter.resourceType);
+        rig.Store.SetFloat(ResourceKeys.Amount(ResourceType.LocalCoin), 7f); // no change announced
+
+        GameManager.Instance.StartLevel();
+
+        Assert.Equal("7", counter.ResourceText!.Value);
+    }
+
+    [Fact]
     public void A_first_run_goes_straight_to_the_game_screen_and_the_other_screens_stay_hidden()
     {
         using var rig = new GameScreensRig(returning: false);

@@ -2,7 +2,7 @@ using CargoConvoy.Engine.UI;
 
 namespace CargoConvoy.Game;
 
-/// <summary>The in-level screen: no panels of its own, the HUD carries the level's counters.</summary>
+/// <summary>The in-level screen: no panels of its own; it points at the HUD's counter of the level's coins.</summary>
 public static class GameScreenLayout
 {
     public static GameScreen Build(Transform canvas)
@@ -13,6 +13,16 @@ public static class GameScreenLayout
         group.BlocksRaycasts = false;
         var screen = root.GameObject.AddComponent<GameScreen>();
         screen.m_Screen = GameStates.Playing;
+        screen._TargetCoinResource = LevelCoinCounter();
         return screen;
+    }
+
+    private static UIResource? LevelCoinCounter()
+    {
+        var counters = new List<UIResource>();
+        GameObject.FindObjectsOfType(counters, includeInactive: true);
+        for (var i = 0; i < counters.Count; i++)
+            if (counters[i].resourceType == ResourceType.LocalCoin) return counters[i];
+        return null;
     }
 }

@@ -4,9 +4,9 @@ using CargoConvoy.Engine.UI;
 namespace CargoConvoy.Game;
 
 /// <summary>
-/// The home screen: the game's title plate up high, and one big start button at the very bottom with the
-/// level it starts. The band between the button and the road stays free for the upgrade buttons, and the
-/// side of the stack free for the boxes' panels.
+/// The home screen: one big start button at the very bottom with the level it starts. Everything else is
+/// left free: the HUD's counters and progress bar at the top, the band between the button and the road
+/// for the upgrade buttons, the stack (up to five boxes and the character) and the boxes' panels beside it.
 /// </summary>
 public static class HomeScreenLayout
 {
@@ -19,9 +19,6 @@ public static class HomeScreenLayout
     {
         var root = ScreenWidgets.FullScreen("HomeScreen", canvas, active: false);
         root.GameObject.AddComponent<CanvasGroup>();
-
-        var title = ScreenWidgets.Picture("Title", root.Transform, ScreenArt.TitlePlate, new Vector2(0.5f, 1f), new Vector2(0f, -330f), ScreenArt.TitleSize * 1.6f);
-        ScreenWidgets.Label("Name", title.Transform, "CARGO CONVOY", 92f, new Vector2(0.5f), new Vector2(0f, 6f), new Vector2(660f, 130f));
 
         var start = ScreenWidgets.BigButton("StartButton", root.Transform, ScreenArt.GreenButton, "START", new Vector2(0.5f, 0f),
             new Vector2(0f, StartButtonY), StartButtonSize);

@@ -5,7 +5,7 @@ namespace CargoConvoy.Game;
 
 /// <summary>
 /// The screens' pictures: chunky glossy buttons, a cream card with the shared outline, ribbon banners for
-/// a cleared or a lost level, a coin, and the warm cover the restart transition fades in. Sizes are in
+/// a cleared or a lost level, a coin, and the dusky cover the restart transition fades in. Sizes are in
 /// sprite pixels, half the canvas pixels they are shown at (one pixel per pixel in a 540-wide window).
 /// </summary>
 public static class ScreenArt
@@ -15,14 +15,12 @@ public static class ScreenArt
     public const string Card = "ui/screens/card";
     public const string WinRibbon = "ui/screens/ribbon-win";
     public const string FailRibbon = "ui/screens/ribbon-fail";
-    public const string TitlePlate = "ui/screens/title";
     public const string Coin = "ui/screens/coin";
     public const string Cover = "ui/screens/cover";
 
     public static readonly Vector2 ButtonSize = new(300f, 90f);
     public static readonly Vector2 CardSize = new(440f, 320f);
     public static readonly Vector2 RibbonSize = new(480f, 110f);
-    public static readonly Vector2 TitleSize = new(440f, 120f);
 
     public static readonly Color Ink = new(0.13f, 0.09f, 0.12f, 1f);
     public static readonly Color CardInk = new(0.42f, 0.26f, 0.16f, 1f);
@@ -43,7 +41,6 @@ public static class ScreenArt
             c => DrawRibbon(c, new Color(1f, 0.84f, 0.3f), new Color(0.93f, 0.6f, 0.14f), new Color(0.72f, 0.42f, 0.1f)));
         library.Define(FailRibbon, (int)RibbonSize.X, (int)RibbonSize.Y, centre, 100f,
             c => DrawRibbon(c, new Color(0.95f, 0.42f, 0.36f), new Color(0.8f, 0.22f, 0.22f), new Color(0.55f, 0.13f, 0.16f)));
-        library.Define(TitlePlate, (int)TitleSize.X, (int)TitleSize.Y, centre, 100f, DrawTitle);
         library.Define(Coin, 64, 64, centre, 100f, DrawCoin);
         library.Define(Cover, 270, 480, centre, 100f, DrawCover);
     }
@@ -89,18 +86,6 @@ public static class ScreenArt
         c.FilledRoundedRect(66f, 14f, w - 132f, h * 0.14f, h * 0.07f, Gloss);
     }
 
-    private static void DrawTitle(IVectorCanvas c)
-    {
-        var o = c.OutlineWidth;
-        c.OutlinedRoundedRect(o, o, c.Width - 2f * o, c.Height - 2f * o, 34f,
-            Paint.Vertical(o, c.Height - o, new Color(0.98f, 0.64f, 0.32f), new Color(0.84f, 0.36f, 0.22f)));
-        c.FilledRoundedRect(26f, 12f, c.Width - 52f, 16f, 8f, Gloss);
-        // Bolts at both ends, as on the cart's boards.
-        var bolt = new Color(0.62f, 0.64f, 0.72f);
-        c.OutlinedCircle(22f, c.Height * 0.5f, 7f, bolt);
-        c.OutlinedCircle(c.Width - 22f, c.Height * 0.5f, 7f, bolt);
-    }
-
     private static void DrawCoin(IVectorCanvas c)
     {
         c.OutlinedCircle(32f, 32f, 27f, Paint.Radial(new Vector2(26f, 24f), 30f, new Color(1f, 0.93f, 0.45f), new Color(0.95f, 0.64f, 0.1f)));
@@ -111,38 +96,20 @@ public static class ScreenArt
         c.FilledEllipse(24f, 20f, 7f, 4f, new Color(1f, 1f, 1f, 0.6f));
     }
 
-    // The transition's cover: a dusky sky with a few stars over a dark road, and the convoy's silhouette
-    // rolling along it, so the wait reads as the trip going on.
+    // The transition's cover: a dusky evening sky with a scatter of stars. Plain on purpose: half faded,
+    // anything drawn on it would float as a ghost over the game behind.
     private static void DrawCover(IVectorCanvas c)
     {
         var w = c.Width;
         var h = c.Height;
-        var road = h * 0.7f;
         c.BeginPath();
         c.AddRect(0f, 0f, w, h);
-        c.Fill(Paint.Vertical(0f, road, new Color(0.38f, 0.25f, 0.45f), new Color(0.62f, 0.36f, 0.42f)));
-        for (var i = 0; i < 14; i++)
+        c.Fill(Paint.Vertical(0f, h, new Color(0.36f, 0.24f, 0.44f), new Color(0.58f, 0.33f, 0.4f)));
+        for (var i = 0; i < 18; i++)
         {
             var x = (i * 71f + 23f) % w;
-            var y = (i * 43f + 17f) % (road * 0.6f);
-            c.FilledCircle(x, y, 1.5f + i % 3, new Color(1f, 0.95f, 0.8f, 0.5f + 0.1f * (i % 4)));
+            var y = (i * 97f + 17f) % h;
+            c.FilledCircle(x, y, 1.5f + i % 3, new Color(1f, 0.95f, 0.8f, 0.35f + 0.1f * (i % 4)));
         }
-        c.BeginPath();
-        c.AddRect(0f, road, w, h - road);
-        c.Fill(Paint.Vertical(road, h, new Color(0.27f, 0.18f, 0.22f), new Color(0.15f, 0.1f, 0.13f)));
-        for (var x = 10f; x < w; x += 56f) c.FilledRoundedRect(x, road + 40f, 30f, 6f, 3f, new Color(1f, 0.86f, 0.5f, 0.35f));
-
-        // The convoy: crates on a flatbed, a little cab, two wheels.
-        var shade = new Color(0.16f, 0.1f, 0.16f, 1f);
-        var x0 = w * 0.5f - 60f;
-        c.FilledRoundedRect(x0, road - 44f, 96f, 22f, 6f, shade);
-        c.FilledRoundedRect(x0 + 92f, road - 56f, 30f, 34f, 8f, shade);
-        c.FilledRoundedRect(x0 + 10f, road - 80f, 36f, 36f, 5f, shade);
-        c.FilledRoundedRect(x0 + 50f, road - 80f, 36f, 36f, 5f, shade);
-        c.FilledRoundedRect(x0 + 30f, road - 114f, 36f, 36f, 5f, shade);
-        c.FilledCircle(x0 + 20f, road - 16f, 15f, shade);
-        c.FilledCircle(x0 + 96f, road - 16f, 15f, shade);
-        c.FilledCircle(x0 + 20f, road - 16f, 5f, new Color(0.62f, 0.36f, 0.42f));
-        c.FilledCircle(x0 + 96f, road - 16f, 5f, new Color(0.62f, 0.36f, 0.42f));
     }
 }
