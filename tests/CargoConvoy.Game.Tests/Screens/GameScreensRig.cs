@@ -13,10 +13,10 @@ internal sealed class GameScreensRig : IDisposable
     public MemoryKeyValueStore Store { get; } = new();
     public int Restarts { get; private set; }
 
-    public GameScreensRig(bool returning = true, bool autoplay = false)
+    public GameScreensRig(bool returning = true, bool autoplay = false, string? scene = null)
     {
         if (returning) Store.SetString(StorageKeys.CompletedTutorialSteps, "Energy");
-        World = GameApp.CreateWorld(new GameAppOptions { Store = Store, DataFolder = _folder, Autoplay = autoplay });
+        World = GameApp.CreateWorld(new GameAppOptions { Store = Store, DataFolder = _folder, Autoplay = autoplay, SceneName = scene });
         GameManager.OnLevelRestart += CountRestart;
     }
 

@@ -120,4 +120,21 @@ public sealed class GameScreensTests
         Assert.Equal(GameStates.Playing, rig.State);
         Assert.Equal(won ? 1 : 0, rig.Store.GetInt(StorageKeys.CurrentLevel, 0));
     }
+
+    [Fact]
+    public void The_screens_scene_loses_pays_out_and_then_wins_on_its_clock()
+    {
+        using var rig = new GameScreensRig(scene: ScreenTourScene.Name);
+
+        rig.Run(ScreenTour.FailAt + 0.5f);
+        Assert.True(GameScreensRig.Find<FailScreen>().GameObject.ActiveSelf);
+        Assert.Equal("+23", GameScreensRig.TextOf(GameScreensRig.Find<FailScreen>(), "Coins"));
+        rig.Run(ScreenTour.RestartAt - ScreenTour.FailAt - 0.5f);
+        Assert.Equal(ScreenTour.FailCoins, Reward.SentAmount(ResourceType.Coins));
+        Assert.False(rig.Loading.GameObject.ActiveSelf);
+
+        rig.Run(ScreenTour.WinAt - ScreenTour.RestartAt + 0.5f);
+        Assert.Equal(GameStates.GameComplete, rig.State);
+        Assert.Equal("+31", GameScreensRig.TextOf(GameScreensRig.Find<WinScreen>(), "Coins"));
+    }
 }
