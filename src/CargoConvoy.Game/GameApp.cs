@@ -27,14 +27,21 @@ public static class GameApp
         return world;
     }
 
-    /// <summary>Writes what is still in memory to disk; the host calls it once at exit.</summary>
+    /// <summary>Credits the coins still flying, then writes what is still in memory to disk; the host calls it once at exit.</summary>
     /// <exception cref="IOException">The settings could not be written: the run's progress is lost.</exception>
     public static void Shutdown(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var store = world.Services.Store;
-        store.Flush();
-        (store as IDisposable)?.Dispose();
+        try
+        {
+            CoinsAtRunEnd.LandCoinsInFlight();
+        }
+        finally
+        {
+            store.Flush();
+            (store as IDisposable)?.Dispose();
+        }
         if (store is JsonFileKeyValueStore { UnsavedReason: { } reason } file)
             throw new IOException($"could not write '{file.FilePath}': {reason}");
     }
@@ -66,5 +73,6 @@ public static class GameApp
         writer.WriteNumber("shotsFired", PlayerAttackState.ShotsFired);
         var health = Cart.IsInstanceNull ? null : Cart.Instance.Player?.GetComponent<PlayerHealth>();
         writer.WriteNumber("playerHealth", health?.CurrentHealth ?? 0f);
+        CoinsAtRunEnd.WriteSummary(writer);
     }
 }

@@ -23,6 +23,7 @@ public static class GameStatics
         ResourcesData.ResetStatics,
         // Rewards
         Reward.ResetStatics,
+        CoinsAtRunEnd.ResetStatics,
         // Levels, tutorial, energy
         LevelManager.ResetStatics,
         EnemyBase.ResetStatics,

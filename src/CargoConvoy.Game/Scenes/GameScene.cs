@@ -23,6 +23,7 @@ public static partial class GameScene
         BuildLevels(world);
         BuildUi(world);
         BuildScreens(world);
+        BuildRewards(world);
         BuildCamera(world);
         BuildSound(world);
         BuildEnvironment(world);
@@ -37,6 +38,7 @@ public static partial class GameScene
     static partial void BuildPlayer(World world);
     static partial void BuildUi(World world);
     static partial void BuildScreens(World world);
+    static partial void BuildRewards(World world);
     static partial void BuildCamera(World world);
     static partial void BuildSound(World world);
     static partial void BuildEnvironment(World world);

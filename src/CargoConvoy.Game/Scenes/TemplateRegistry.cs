@@ -33,6 +33,8 @@ public static class TemplateRegistry
         EnemyEffectTemplates.HeadExplode,
         // HUD
         CheckpointTemplate.Create,
+        // Rewards
+        FlyingCoinTemplate.Create,
     };
 
     private static readonly Dictionary<string, ObjectTemplate> Added = new(StringComparer.Ordinal);

@@ -4,8 +4,8 @@ using CargoConvoy.Engine.UI;
 namespace CargoConvoy.Game;
 
 /// <summary>
-/// The HUD: shows and hides its groups, gives the game the chest reward, and shows the "Stage" headline
-/// each time an enemy base falls (fade in, a punch, three seconds on screen, fade out).
+/// The HUD: shows and hides its groups, gives the game the flying coins and the chest reward, and shows the
+/// "Stage" headline each time an enemy base falls (fade in, a punch, three seconds on screen, fade out).
 /// </summary>
 public class HudManager : Singleton<HudManager>
 {
@@ -27,6 +27,11 @@ public class HudManager : Singleton<HudManager>
     public ChestReward? ChestReward => _ChestReward;
 
     public GameStates GameState => GameManager.Instance.GameState;
+
+    [SerializeField] internal FlyingReward _FlyinCoinController = new();
+
+    /// <summary>The flying-coin controller: every reward's coins leave through it.</summary>
+    public FlyingReward CoinController => _FlyinCoinController;
 
     /// <summary>How many times the stage headline was shown.</summary>
     public int StageClearCount { get; private set; }

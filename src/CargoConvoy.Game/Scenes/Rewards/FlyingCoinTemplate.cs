@@ -1,0 +1,38 @@
+using System.Numerics;
+using CargoConvoy.Engine.Rendering;
+using CargoConvoy.Engine.Tweening;
+using CargoConvoy.Engine.UI;
+
+namespace CargoConvoy.Game;
+
+/// <summary>The pooled flying coin: an invisible root that keeps its place in the pool, and the coin picture that flies.</summary>
+public static class FlyingCoinTemplate
+{
+    public const string Name = "FlyingCoin";
+    /// <summary>Size of the picture in canvas pixels (1080 across).</summary>
+    public const float CoinSize = 84f;
+
+    public static ObjectTemplate Create() => new(Name, Build);
+
+    private static GameObject Build()
+    {
+        RewardArt.DefineSprites();
+        var library = SpriteLibrary.Shared;
+        var root = RectTransform.Create("FlyingUICoin", null, active: false);
+        root.SetAnchor(Vector2.Zero, Vector2.Zero, Vector2.Zero);
+
+        var picture = RectTransform.Create("Coin", root.Transform, active: false);
+        picture.SetAnchor(Vector2.Zero, new Vector2(CoinSize), Vector2.Zero, new Vector2(0.5f));
+        var image = picture.GameObject.AddComponent<Image>();
+        image.Sprite = library.Get(RewardArt.Coin);
+        image.RaycastTarget = false;
+
+        var coin = root.GameObject.AddComponent<FlyingUiCoin>();
+        coin.m_CoinTransform = picture;
+        coin._RewardImage = image;
+        coin._RewardSprite = new Sprite?[] { library.Get(RewardArt.Coin), library.Get(RewardArt.Gem) };
+        // Gathers speed on the way, so the coin seems pulled into its counter.
+        coin._CoinMoveEase = Ease.InQuad;
+        return root.GameObject;
+    }
+}
