@@ -19,10 +19,12 @@ public static class FlyingCoinTemplate
         RewardArt.DefineSprites();
         var library = SpriteLibrary.Shared;
         var root = RectTransform.Create("FlyingUICoin", null, active: false);
-        root.SetAnchor(Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        // Covers the coin layer, so its place there is the layer's own and never moves under the picture.
+        root.Stretch();
 
         var picture = RectTransform.Create("Coin", root.Transform, active: false);
-        picture.SetAnchor(Vector2.Zero, new Vector2(CoinSize), Vector2.Zero, new Vector2(0.5f));
+        // Anchored at the centre, so its place does not shift when the root's size changes between pool and layer.
+        picture.SetAnchor(new Vector2(0.5f), new Vector2(CoinSize), Vector2.Zero);
         var image = picture.GameObject.AddComponent<Image>();
         image.Sprite = library.Get(RewardArt.Coin);
         image.RaycastTarget = false;

@@ -17,9 +17,9 @@ public class CursorMove : Component
 
     private Image? m_Image;
 
-    protected internal override void Awake() => m_Image = GetComponent<Image>();
+    protected override void Awake() => m_Image = GetComponent<Image>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var pointer = Pointer.Position;
         var screen = new Vector3(pointer.X + x, pointer.Y - y, 0f);

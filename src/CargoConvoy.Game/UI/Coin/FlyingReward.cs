@@ -30,6 +30,9 @@ public class FlyingReward
     /// <summary>Coins launched and not yet credited.</summary>
     public int CoinsInFlight => m_InFlight.Count;
 
+    /// <summary>A coin in the air, in no particular order.</summary>
+    internal FlyingUiCoin InFlightAt(int index) => m_InFlight[index];
+
     /// <summary>The worth of the <paramref name="type"/> coins still in the air.</summary>
     public float ValueInFlight(ResourceType type)
     {
@@ -56,6 +59,7 @@ public class FlyingReward
         var holder = i_ResourceType == ResourceType.Coins ? _MainCoinHolder : _coinHolderInGame;
         var target = holder != null ? holder.Transform.Position : layer.Transform.Position;
         coin.Transform.SetParent(layer.Transform, worldPositionStays: false);
+        coin.Transform.LocalPosition = Vector3.Zero;
         var start = i_CanConvertToWorldPos ? WorldToCanvas(position) : position;
         coin.Controller = this;
         coin.Initialize(i_ResourceType, target, start, coinValue, i_CanExplode, null);

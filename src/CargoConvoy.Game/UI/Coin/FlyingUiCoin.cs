@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using CargoConvoy.Engine.Rendering;
+using CargoConvoy.Engine.Routines;
 using CargoConvoy.Engine.Services;
 using CargoConvoy.Engine.Tweening;
 using CargoConvoy.Engine.UI;
@@ -50,7 +51,7 @@ public class FlyingUiCoin : Component
     public float CoinValue => m_Value;
     public bool InFlight => m_InFlight;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         m_ParentTransform = Transform.Parent;
         m_Flight = new FlightRoutine(this);
@@ -92,7 +93,7 @@ public class FlyingUiCoin : Component
         Land(m_Type, m_Value, m_OnComplete, pulse: false);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         // A flight stopped on the way never arrives and is never credited.
         if (!m_InFlight) return;
