@@ -12,7 +12,7 @@ public static partial class GameScene
 
     /// <summary>
     /// The screen layer of the rewards: the chest and the flying coins, handed to the HUD manager with the
-    /// counters the coins fly to (the HUD's own counters where it has them, else marks where they sit).
+    /// counters the coins fly to: the icons of the HUD's counters, or marks where they sit in a scene without them.
     /// </summary>
     public static void BuildRewardsLayer()
     {
@@ -20,7 +20,7 @@ public static partial class GameScene
         canvasGo.AddComponent<Canvas>().SortingOrder = RewardsCanvasOrder;
         var root = canvasGo.Transform;
 
-        var chest = ChestTemplate.Build(root, new Vector2(0f, 260f));
+        var chest = ChestTemplate.Build(root, new Vector2(0f, 20f));
         var layer = RectTransform.Create("Flying Coins", root);
         layer.Stretch();
 
@@ -28,8 +28,11 @@ public static partial class GameScene
         hud._ChestReward = chest;
         var coins = hud.CoinController;
         coins._onScreenRectTransform = layer;
-        coins._MainCoinHolder ??= CounterMark("Main Coin Target", root, new Vector2(0f, 1f), new Vector2(150f, -95f));
-        coins._coinHolderInGame ??= CounterMark("Level Coin Target", root, new Vector2(1f, 1f), new Vector2(-150f, -95f));
+        var counters = ResourcesManager.IsInstanceNull ? null : ResourcesManager.Instance;
+        coins._MainCoinHolder = counters?.GetResourceUITargetTransform(ResourceType.Coins)
+            ?? CounterMark("Main Coin Target", root, new Vector2(0f, 1f), new Vector2(150f, -100f));
+        coins._coinHolderInGame = counters?.GetResourceUITargetTransform(ResourceType.LocalCoin)
+            ?? CounterMark("Level Coin Target", root, new Vector2(1f, 1f), new Vector2(-300f, -100f));
     }
 
     private static RectTransform CounterMark(string name, Transform parent, Vector2 anchor, Vector2 position)

@@ -4,13 +4,11 @@ using CargoConvoy.Engine.Rendering;
 namespace CargoConvoy.Game;
 
 /// <summary>
-/// Pictures of the rewards on the screen: the flying gold coin and gem, the treasure chest shut and open
-/// (with a cut-out, so its lid sits behind the gold), and the burst of light behind an opening chest.
+/// Pictures of the reward chest on the screen: shut, open with its heap of gold, and the burst of light
+/// behind it as it opens.
 /// </summary>
 public static class RewardArt
 {
-    public const string Coin = "reward/coin";
-    public const string Gem = "reward/gem";
     public const string ChestClosed = "reward/chest-closed";
     public const string ChestOpen = "reward/chest-open";
     public const string Rays = "reward/rays";
@@ -30,37 +28,10 @@ public static class RewardArt
     public static void DefineSprites()
     {
         var library = SpriteLibrary.Shared;
-        if (library.Contains(Coin)) return;
-        library.Define(Coin, 96, 96, new Vector2(0.5f), 96f, DrawCoin);
-        library.Define(Gem, 96, 96, new Vector2(0.5f), 96f, DrawGem);
+        if (library.Contains(ChestClosed)) return;
         library.Define(ChestClosed, ChestWidth, ChestHeight, new Vector2(0.5f), 100f, static c => DrawChest(c, open: false));
         library.Define(ChestOpen, ChestWidth, ChestHeight, new Vector2(0.5f), 100f, static c => DrawChest(c, open: true));
         library.Define(Rays, 256, 256, new Vector2(0.5f), 100f, DrawRays);
-    }
-
-    private static void DrawCoin(IVectorCanvas c)
-    {
-        // Rim, face, an embossed ring and a star, and a glint on the upper left.
-        c.OutlinedCircle(48, 50, 38, GoldDark);
-        c.FilledCircle(48, 46, 36, Paint.Radial(new Vector2(38, 34), 46, GoldLight, Gold));
-        c.BeginPath();
-        c.AddCircle(48, 46, 25);
-        c.Stroke(GoldDark, 5);
-        Star(c, 48, 46, 14, 6.5f, Paint.Vertical(32, 60, new Color(1f, 0.8f, 0.2f), GoldDark));
-        c.FilledEllipse(34, 28, 9, 5, Shine);
-    }
-
-    private static void DrawGem(IVectorCanvas c)
-    {
-        ReadOnlySpan<Vector2> outline = [new(28, 18), new(68, 18), new(86, 38), new(48, 84), new(10, 38)];
-        c.OutlinedPolygon(outline, Paint.Vertical(18, 84, new Color(0.55f, 0.95f, 1f), new Color(0.15f, 0.45f, 0.95f)));
-        ReadOnlySpan<Vector2> top = [new(28, 18), new(68, 18), new(60, 38), new(36, 38)];
-        c.BeginPath();
-        c.AddPolygon(top);
-        c.Fill(new Color(0.85f, 1f, 1f, 0.7f));
-        c.Line(10, 38, 86, 38, new Color(0.1f, 0.35f, 0.8f, 0.6f), 3);
-        c.Line(36, 38, 48, 84, new Color(0.1f, 0.35f, 0.8f, 0.4f), 3);
-        c.Line(60, 38, 48, 84, new Color(0.1f, 0.35f, 0.8f, 0.4f), 3);
     }
 
     private static void DrawChest(IVectorCanvas c, bool open)
@@ -127,19 +98,5 @@ public static class RewardArt
             c.Fill(ray);
         }
         c.FilledCircle(cx, cy, 70, Paint.Radial(new Vector2(cx, cy), 70, new Color(1f, 1f, 0.85f, 0.9f), new Color(1f, 0.9f, 0.4f, 0f)));
-    }
-
-    private static void Star(IVectorCanvas c, float cx, float cy, float outer, float inner, in Paint fill)
-    {
-        Span<Vector2> points = stackalloc Vector2[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var r = i % 2 == 0 ? outer : inner;
-            var a = (-90f + i * 36f) * MathF.PI / 180f;
-            points[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-        }
-        c.BeginPath();
-        c.AddPolygon(points);
-        c.Fill(fill);
     }
 }

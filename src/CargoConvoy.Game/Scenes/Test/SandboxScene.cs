@@ -11,7 +11,7 @@ namespace CargoConvoy.Game;
 /// <summary>
 /// A test scene for the engine's moving parts: bodies falling and bouncing on a ground, a trigger that
 /// tints what enters it, particles, a trail, lights, world text, a UI panel with a click counter, a
-/// filled bar and a fading group, a camera shake on Space, and the hit-feedback target dummy. The "sprites" variant adds a field of
+/// filled bar and a fading group, a chest that opens when clicked, a cursor that follows the pointer, a camera shake on Space, and the hit-feedback target dummy. The "sprites" variant adds a field of
 /// 5,000 sprites to measure the renderer.
 /// </summary>
 public static class SandboxScene
@@ -287,6 +287,8 @@ public static class SandboxScene
         cg.FadeTo(0.15f, 1.4f).WithEase(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo);
 
         WidgetShowcase.Build(root, new Vector2(0f, -555f));
+        SandboxRewards.BuildChest(root, new Vector2(-350f, -40f));
+        SandboxRewards.BuildCursor();
     }
 
     private static void BuildSpriteField(int count)

@@ -28,6 +28,7 @@ public static class SandboxArt
     public static Sprite Button { get; private set; } = null!;
     public static Sprite BarBack { get; private set; } = null!;
     public static Sprite BarFill { get; private set; } = null!;
+    public static Sprite Cursor { get; private set; } = null!;
 
     /// <summary>Defines every sandbox sprite (again, harmlessly, on later calls).</summary>
     public static void Define(SpriteLibrary lib)
@@ -46,6 +47,7 @@ public static class SandboxArt
         Button = lib.Define("sandbox.ui.button", 420, 150, new Vector2(0.5f), 100f, DrawButton);
         BarBack = lib.Define("sandbox.ui.barback", 600, 64, new Vector2(0.5f), 100f, DrawBarBack);
         BarFill = lib.Define("sandbox.ui.barfill", 600, 64, new Vector2(0.5f), 100f, DrawBarFill);
+        Cursor = lib.Define("sandbox.ui.cursor", 72, 96, new Vector2(0.1f, 0.95f), 100f, DrawCursor);
     }
 
     private static void DrawBall(IVectorCanvas c)
@@ -150,6 +152,13 @@ public static class SandboxArt
         c.BeginPath();
         c.AddCircle(24, 24, 11);
         c.Stroke(new Color(0.85f, 0.55f, 0.1f), 3);
+    }
+
+    // An arrow pointer, white so the cursor's colour tints it.
+    private static void DrawCursor(IVectorCanvas c)
+    {
+        ReadOnlySpan<Vector2> arrow = [new(8, 6), new(62, 58), new(38, 60), new(52, 88), new(40, 92), new(27, 64), new(8, 80)];
+        c.OutlinedPolygon(arrow, Paint.Vertical(6, 92, Color.White, new Color(0.86f, 0.88f, 0.92f)));
     }
 
     private static void DrawPanel(IVectorCanvas c)
