@@ -21,10 +21,6 @@ public static class CargoTemplate
     /// <summary>Bars of the weapon upgrade: one per weapon level.</summary>
     public const int WeaponLevelBars = ProjectileThrowerBase.MaxLevel + 1;
 
-    /// <summary>Where the panel sits, from the box's bottom centre, and its size in world units.</summary>
-    public static readonly Vector3 PanelAt = new(-2.1f, CargoArt.BoxHeight * 0.5f, 0f);
-    public static readonly Vector2 PanelSize = new(2.6f, CargoArt.BoxHeight);
-
     public const int BoxOrder = RoadLayout.CartOrder + 2;
 
     public static ObjectTemplate Create() => new(Name, Build);
@@ -76,49 +72,5 @@ public static class CargoTemplate
         return go;
     }
 
-    private static void BuildPanel(Transform box, Cargo cargo)
-    {
-        var panel = new GameObject("Panel", active: false, parent: box);
-        panel.Transform.LocalPosition = PanelAt;
-        var canvas = panel.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.SortingOrder = 20;
-        canvas.RectTransform.SizeDelta = PanelSize;
-        var handler = panel.AddComponent<CargoUiHandler>();
-        handler._Cargo = cargo;
-
-        var choice = RectTransform.Create("Weapon Choice", panel.Transform);
-        choice.Stretch();
-        var assigner = choice.GameObject.AddComponent<WeaponAssigner>();
-        assigner._AllWeapons = (eWeapon[])OfferedWeapons.Clone();
-        assigner._AllWeaponAssignerButtons = new WeaponAssignerButton[OfferedWeapons.Length];
-        for (var i = 0; i < OfferedWeapons.Length; i++)
-        {
-            var offer = RectTransform.Create("Offer " + OfferedWeapons[i], choice.Transform);
-            var button = offer.GameObject.AddComponent<WeaponAssignerButton>();
-            button._TargetCargo = cargo;
-            button._CargoUIHandler = handler;
-            button._WeaponAssigner = assigner;
-            assigner._AllWeaponAssignerButtons[i] = button;
-        }
-
-        var upgrade = RectTransform.Create("Weapon Upgrade", panel.Transform);
-        upgrade.Stretch();
-        var upgradeButton = upgrade.GameObject.AddComponent<WeaponUpgradeButton>();
-        upgradeButton._TargetCargo = cargo;
-        upgradeButton._CargoUIHandler = handler;
-        upgradeButton._AllOnBars = new GameObject?[WeaponLevelBars];
-        for (var i = 0; i < WeaponLevelBars; i++)
-            upgradeButton._AllOnBars[i] = RectTransform.Create("Bar " + (i + 1), upgrade.Transform).GameObject;
-
-        var healthButton = RectTransform.Create("Health Upgrade", panel.Transform).GameObject.AddComponent<CargoHealthButton>();
-        healthButton._Cargo = cargo;
-
-        handler._WeaponAssigner = choice.GameObject;
-        handler._WeaponUpgrade = upgradeButton;
-        handler._CargoLevel = healthButton;
-        cargo._WeaponAssigner = assigner;
-        cargo._CargoUIHandler = handler;
-        panel.SetActive(true);
-    }
+    private static void BuildPanel(Transform box, Cargo cargo) => CargoPanelLayout.Build(box, cargo, CargoArt.BoxHeight);
 }

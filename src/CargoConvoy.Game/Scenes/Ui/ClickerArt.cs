@@ -20,6 +20,13 @@ public static class ClickerArt
     public const string CrateIcon = "ui/clicker/icon-crate";
     public const string BoltIcon = "ui/clicker/icon-bolt";
     public const string HeartIcon = "ui/clicker/icon-heart";
+    public const string GunOffer = "ui/clicker/offer-gun";
+    public const string SawOffer = "ui/clicker/offer-saw";
+    public const string FlameOffer = "ui/clicker/offer-flame";
+
+    /// <summary>Pixel size of the weapon offer pictures (shown at their native size).</summary>
+    public const int OfferWidth = 64;
+    public const int OfferHeight = 40;
 
     private static readonly Color Gloss = new(1f, 1f, 1f, 0.42f);
     private static readonly Color Green = new(0.56f, 0.89f, 0.34f);
@@ -59,6 +66,9 @@ public static class ClickerArt
         lib.Define(CrateIcon, 128, 128, centre, 100f, DrawCrate);
         lib.Define(BoltIcon, 128, 128, centre, 100f, DrawBolt);
         lib.Define(HeartIcon, 128, 128, centre, 100f, DrawHeart);
+        lib.Define(GunOffer, OfferWidth, OfferHeight, centre, 100f, DrawGunOffer);
+        lib.Define(SawOffer, OfferWidth, OfferHeight, centre, 100f, DrawSawOffer);
+        lib.Define(FlameOffer, OfferWidth, OfferHeight, centre, 100f, DrawFlameOffer);
     }
 
     // A raised, rounded slab: a darker base peeks out below the face, gloss on top.
@@ -125,5 +135,42 @@ public static class ClickerArt
         c.ClosePath();
         c.FillOutlined(Paint.Vertical(10f, 116f, new Color(1f, 0.45f, 0.45f), RedDeep));
         c.FilledEllipse(40f, 38f, 12f, 7f, Gloss);
+    }
+
+    private static readonly Color Steel = new(0.7f, 0.74f, 0.8f);
+    private static readonly Color SteelDeep = new(0.4f, 0.44f, 0.52f);
+    private static readonly Color Olive = new(0.55f, 0.66f, 0.3f);
+    private static readonly Color OliveDeep = new(0.33f, 0.42f, 0.17f);
+
+    // A stubby gun: body, long barrel, grip.
+    private static void DrawGunOffer(IVectorCanvas c)
+    {
+        c.OutlinedRoundedRect(6f, 22f, 12f, 14f, 3f, OliveDeep);
+        c.OutlinedRoundedRect(4f, 10f, 30f, 16f, 5f, Paint.Vertical(10f, 26f, Olive, OliveDeep));
+        c.OutlinedRoundedRect(32f, 13f, 28f, 9f, 3f, Paint.Vertical(13f, 22f, Steel, SteelDeep));
+    }
+
+    // A saw blade with its teeth.
+    private static void DrawSawOffer(IVectorCanvas c)
+    {
+        const float cx = 32f, cy = 20f, r = 17f;
+        Span<Vector2> teeth = stackalloc Vector2[24];
+        for (var i = 0; i < 24; i++)
+        {
+            var a = i * MathF.PI / 12f;
+            var rr = i % 2 == 0 ? r : r * 0.78f;
+            teeth[i] = new Vector2(cx + MathF.Cos(a) * rr, cy + MathF.Sin(a) * rr);
+        }
+        c.OutlinedPolygon(teeth, Paint.Radial(new Vector2(cx - 4f, cy - 4f), r * 1.4f, Color.White, Steel));
+        c.OutlinedCircle(cx, cy, 5f, Red);
+    }
+
+    // A nozzle with a tongue of fire.
+    private static void DrawFlameOffer(IVectorCanvas c)
+    {
+        ReadOnlySpan<Vector2> flame = [new(34f, 20f), new(46f, 8f), new(62f, 20f), new(46f, 33f)];
+        c.OutlinedPolygon(flame, Paint.Vertical(8f, 33f, new Color(1f, 0.9f, 0.35f), new Color(1f, 0.42f, 0.12f)));
+        c.OutlinedRoundedRect(4f, 10f, 20f, 20f, 6f, Paint.Vertical(10f, 30f, Red, RedDeep));
+        c.OutlinedRoundedRect(22f, 15f, 14f, 10f, 3f, Paint.Vertical(15f, 25f, Steel, SteelDeep));
     }
 }

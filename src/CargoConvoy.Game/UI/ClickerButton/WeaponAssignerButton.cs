@@ -5,10 +5,11 @@ using CargoConvoy.Engine.UI;
 namespace CargoConvoy.Game;
 
 /// <summary>
-/// One weapon offer on a box's choice panel: which weapon it mounts and under which upgrade kind it is priced,
-/// its picture, and its pop-in. The price, the enabled look and the purchase are the coin button's part.
+/// One weapon offer on a box's choice panel: the weapon's picture and the price of mounting it (always the
+/// first entry of its table). Buying mounts the weapon, closes every offer and turns the panel to the
+/// weapon's upgrade.
 /// </summary>
-public class WeaponAssignerButton : Component
+public class WeaponAssignerButton : ButtonCoinBase
 {
     /// <summary>Seconds of the pop-in punch.</summary>
     public const float AppearDuration = 0.5f;
@@ -20,6 +21,7 @@ public class WeaponAssignerButton : Component
     [SerializeField] internal eTypeOfUpgarde _TargetUpgrade;
     [SerializeField] internal eWeapon _TargetWeapon;
 
+    internal readonly UpgradeChecker _UpgradeChecker = new();
     private bool _initialized;
 
     public eWeapon TargetWeapon => _TargetWeapon;
@@ -34,12 +36,14 @@ public class WeaponAssignerButton : Component
         _TargetWeapon = i_TargetWeapon;
         _TargetUpgrade = i_TargetUpgrade;
         _initialized = true;
+        _UpgradeChecker.Initialize(this, i_TargetUpgrade, 0);
         var picture = GameConfig.Instance?.GameSettings.GetWeaponData(i_TargetWeapon)?.TargetPicture;
         if (_TargetImage != null && picture != null)
         {
             _TargetImage.Sprite = picture;
             _TargetImage.SetNativeSize();
         }
+        Reevaluate();
     }
 
     /// <summary>After <paramref name="i_Delay"/> seconds the weapon's picture punches in.</summary>
@@ -50,5 +54,18 @@ public class WeaponAssignerButton : Component
         t.KillTweens();
         t.LocalScale = Vector3.One;
         t.PunchScale(new Vector3(1f, 1f, 0f), AppearDuration, 1, 1f).WithDelay(i_Delay);
+    }
+
+    public override void OnClick()
+    {
+        if (!TutorialAllows()) return;
+        base.OnClick();
+        _TargetCargo?.AddWeapon(_TargetWeapon, true);
+        SavePurchase();
+        _UpgradeChecker.UpdateData();
+        _WeaponAssigner?.CloseAll();
+        _CargoUIHandler?.OnClickComplete();
+        Reevaluate();
+        EndTutorial();
     }
 }
