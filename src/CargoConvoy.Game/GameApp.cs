@@ -71,6 +71,8 @@ public static class GameApp
         writer.WriteNumber("cartSpeed", Cart.IsInstanceNull ? 0f : Cart.Instance.CurrentSpeed);
         writer.WriteString("levelResult", LevelResult());
         writer.WriteNumber("shotsFired", PlayerAttackState.ShotsFired);
+        writer.WriteNumber("energy", world.Services.Store.GetInt(StorageKeys.Energy, 1));
+        writer.WriteNumber("grenadesThrown", PlayerGrenadeLauncher.ThrownCount);
         var health = Cart.IsInstanceNull ? null : Cart.Instance.Player?.GetComponent<PlayerHealth>();
         writer.WriteNumber("playerHealth", health?.CurrentHealth ?? 0f);
         CoinsAtRunEnd.WriteSummary(writer);

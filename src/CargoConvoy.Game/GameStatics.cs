@@ -35,6 +35,7 @@ public static class GameStatics
         Cargo.ResetStatics,
         CartDataFile.ResetStatics,
         PlayerAttackState.ResetStatics,
+        PlayerGrenadeLauncher.ResetStatics,
         EnemyLevelEvents.ResetStatics,
         EnemyRenderOrder.ResetStatics,
         StressScene.ResetStatics,

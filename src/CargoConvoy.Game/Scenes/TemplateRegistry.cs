@@ -29,6 +29,9 @@ public static class TemplateRegistry
         MountedWeaponTemplates.Saw,
         MountedWeaponTemplates.Flame,
         MountedWeaponTemplates.Blade,
+        GrenadeTemplates.Grenade,
+        GrenadeTemplates.Blast,
+        GrenadeTemplates.Bomb,
         EnemyEffectTemplates.Smoke,
         EnemyEffectTemplates.HeadExplode,
         // HUD

@@ -21,6 +21,7 @@ public static class PlayerTemplate
     public const int CharacterOrder = RoadLayout.CartOrder + 4;
 
     public static readonly Vector2 HitBoxSize = new(0.8f, 1.7f);
+    public static readonly Vector3 GrenadeHand = new(0.3f, 1.35f, 0f);
 
     public static Player Build(Cart cart)
     {
@@ -75,6 +76,11 @@ public static class PlayerTemplate
         var factory = go.AddComponent<PlayerStateFactory>();
         factory._AllStates = new PlayerBehaviourState[] { idle, attack };
         player._PlayerStateFactory = factory;
+
+        // Grenades leave from the character's raised hand.
+        var hand = new GameObject("Grenade Launcher", active: true, parent: go.Transform);
+        hand.Transform.LocalPosition = GrenadeHand;
+        hand.AddComponent<PlayerGrenadeLauncher>();
 
         cart._Player = player;
         go.SetActive(true);
