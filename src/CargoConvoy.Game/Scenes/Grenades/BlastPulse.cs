@@ -8,8 +8,8 @@ namespace CargoConvoy.Game;
 public sealed class BlastPulse : Component
 {
     public const float FlashGrow = 0.08f;
-    public const float FlashFade = 0.3f;
-    public const float RingGrow = 0.42f;
+    public const float FlashFade = 0.35f;
+    public const float RingGrow = 0.5f;
 
     public SpriteRenderer? _Flash;
     public SpriteRenderer? _Ring;

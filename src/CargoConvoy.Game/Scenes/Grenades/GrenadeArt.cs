@@ -28,13 +28,20 @@ public static class GrenadeArt
         if (library.Contains(Grenade)) return;
         library.Define(Grenade, 44, 52, new Vector2(0.5f, 0.42f), PixelsPerUnit, DrawGrenade);
         library.Define(Bomb, 60, 60, new Vector2(0.42f, 0.42f), PixelsPerUnit, DrawBomb);
+        // A soft glow around a hot, nearly solid core.
         library.Define(Flash, 128, 128, new Vector2(0.5f, 0.5f), 128f, static c =>
-            c.FilledCircle(64f, 64f, 62f, Paint.Radial(new Vector2(64f, 64f), 62f, Color.White, new Color(1f, 1f, 1f, 0f))));
+        {
+            c.FilledCircle(64f, 64f, 63f, Paint.Radial(new Vector2(64f, 64f), 63f, new Color(1f, 1f, 1f, 0.9f), new Color(1f, 1f, 1f, 0f)));
+            c.FilledCircle(64f, 64f, 34f, Paint.Radial(new Vector2(64f, 64f), 34f, Color.White, new Color(1f, 1f, 1f, 0.55f)));
+        });
         library.Define(Ring, 128, 128, new Vector2(0.5f, 0.5f), 128f, static c =>
         {
             c.BeginPath();
-            c.AddCircle(64f, 64f, 56f);
-            c.Stroke(Color.White, 10f);
+            c.AddCircle(64f, 64f, 54f);
+            c.Stroke(new Color(1f, 1f, 1f, 0.35f), 20f);
+            c.BeginPath();
+            c.AddCircle(64f, 64f, 54f);
+            c.Stroke(Color.White, 9f);
         });
     }
 

@@ -17,7 +17,7 @@ public static class GrenadeTemplates
     public const string BombName = "GrenadeBomb";
 
     public const float GrenadeRadius = 0.22f;
-    public const float BlastRadius = 1.5f;
+    public const float BlastRadius = 1.8f;
     public const float BlastLifetime = 2.2f;
     public const float BombRadius = 0.35f;
 
@@ -60,20 +60,20 @@ public static class GrenadeTemplates
 
         var library = SpriteLibrary.Shared;
         // Drawn back to front: smoke, shock ring, flash, fireball, sparks.
-        var fireball = Burst(go.Transform, "Fireball", library.Get(FxArt.Puff), 20, new FloatRange(2f, 5.5f), new FloatRange(0.8f, 1.4f), new FloatRange(0.4f, 0.75f),
-            new Color(1f, 0.9f, 0.4f, 1f), new Color(0.95f, 0.25f, 0.1f, 0f), 1f, 2f, gravity: -0.1f, drag: 3.4f, radius: 0.4f, order: 3);
-        Burst(go.Transform, "Smoke", library.Get(FxArt.Puff), 14, new FloatRange(0.8f, 2.4f), new FloatRange(1f, 1.6f), new FloatRange(1.2f, 1.9f),
-            new Color(0.42f, 0.38f, 0.4f, 0.9f), new Color(0.75f, 0.72f, 0.74f, 0f), 0.8f, 2.4f, gravity: -0.12f, drag: 1.8f, radius: 0.6f, order: 0);
-        Burst(go.Transform, "Sparks", library.Get(FxArt.Spark), 26, new FloatRange(6f, 10f), new FloatRange(0.14f, 0.28f), new FloatRange(0.35f, 0.7f),
+        var fireball = Burst(go.Transform, "Fireball", library.Get(FxArt.Puff), 24, new FloatRange(2.5f, 7f), new FloatRange(1.1f, 1.9f), new FloatRange(0.45f, 0.8f),
+            new Color(1f, 0.92f, 0.45f, 1f), new Color(0.95f, 0.3f, 0.1f, 0f), 1f, 2f, gravity: -0.15f, drag: 3.6f, radius: 0.45f, order: 3);
+        Burst(go.Transform, "Smoke", library.Get(FxArt.Puff), 16, new FloatRange(1f, 3f), new FloatRange(1.2f, 2f), new FloatRange(1.3f, 2f),
+            new Color(0.3f, 0.26f, 0.28f, 0.95f), new Color(0.62f, 0.58f, 0.6f, 0f), 0.8f, 2.4f, gravity: -0.15f, drag: 1.8f, radius: 0.7f, order: 0);
+        Burst(go.Transform, "Sparks", library.Get(FxArt.Spark), 32, new FloatRange(7f, 12f), new FloatRange(0.2f, 0.36f), new FloatRange(0.35f, 0.75f),
             new Color(1f, 0.97f, 0.7f, 1f), new Color(1f, 0.5f, 0.15f, 0f), 1f, 0.4f, gravity: 1.4f, drag: 0.8f, radius: 0.3f, order: 4);
 
-        var flash = Picture(go.Transform, "Flash", GrenadeArt.Flash, RoadLayout.EffectOrder + 2, new Color(1f, 0.95f, 0.7f, 0.95f));
-        var ring = Picture(go.Transform, "Shock Ring", GrenadeArt.Ring, RoadLayout.EffectOrder + 1, new Color(1f, 0.93f, 0.75f, 0.9f));
+        var flash = Picture(go.Transform, "Flash", GrenadeArt.Flash, RoadLayout.EffectOrder + 5, new Color(1f, 0.93f, 0.6f, 1f));
+        var ring = Picture(go.Transform, "Shock Ring", GrenadeArt.Ring, RoadLayout.EffectOrder + 2, new Color(1f, 0.9f, 0.6f, 1f));
         var pulse = go.AddComponent<BlastPulse>();
         pulse._Flash = flash;
         pulse._Ring = ring;
-        pulse.FlashSize = BlastRadius * 2.4f;
-        pulse.RingSize = BlastRadius * 2.6f;
+        pulse.FlashSize = BlastRadius * 2.2f;
+        pulse.RingSize = BlastRadius * 2.4f;
 
         var blast = go.AddComponent<GrenadeBlast>();
         blast._GrenadeEffect = fireball;

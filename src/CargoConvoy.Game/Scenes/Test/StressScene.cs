@@ -15,7 +15,7 @@ namespace CargoConvoy.Game;
 /// behind them, for timing and allocation figures. The game is in play from the start (as for a returning
 /// player, so no level starts and the cart stays put). The character cannot be hurt; it fires at the crowd
 /// from a stack of three cargo boxes that carry the mounted gun, saw and flame thrower, whose power shots go
-/// off in turn; those boxes cannot break either.
+/// off in turn with a grenade among them; those boxes cannot break either.
 /// </summary>
 public static class StressScene
 {

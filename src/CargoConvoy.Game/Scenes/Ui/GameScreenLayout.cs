@@ -2,7 +2,7 @@ using CargoConvoy.Engine.UI;
 
 namespace CargoConvoy.Game;
 
-/// <summary>The in-level screen: no panels of its own; it points at the HUD's counter of the level's coins.</summary>
+/// <summary>The in-level screen: the energy bar at the bottom; it points at the HUD's counter of the level's coins.</summary>
 public static class GameScreenLayout
 {
     public static GameScreen Build(Transform canvas)
@@ -14,6 +14,7 @@ public static class GameScreenLayout
         var screen = root.GameObject.AddComponent<GameScreen>();
         screen.m_Screen = GameStates.Playing;
         screen._TargetCoinResource = LevelCoinCounter();
+        EnergyBarLayout.Build(root.Transform);
         return screen;
     }
 

@@ -1,9 +1,9 @@
 namespace CargoConvoy.Game;
 
-/// <summary>Presses the boost of each mounted weapon in turn while a level is played (test scenes only).</summary>
+/// <summary>Presses the grenade boost and the boost of each mounted weapon in turn while a level is played (test scenes only).</summary>
 public sealed class BoostCycler : Component
 {
-    private static readonly eWeapon[] Order = { eWeapon.Gun, eWeapon.SawBladeGun, eWeapon.FlameThrowerGun };
+    private static readonly eWeapon[] Order = { eWeapon.Grenade, eWeapon.Gun, eWeapon.SawBladeGun, eWeapon.FlameThrowerGun };
 
     /// <summary>Seconds between two boosts.</summary>
     public float Interval = 4f;

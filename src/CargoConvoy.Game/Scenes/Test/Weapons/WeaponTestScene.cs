@@ -4,8 +4,8 @@ namespace CargoConvoy.Game;
 /// The weapons test scene (<c>--scene weapons</c>): the game as it plays, with a stack of three cargo boxes on
 /// the cart, each carrying one mounted weapon (flame thrower at the bottom, then saw, then gun), and the
 /// character on top. The boxes are real ones whose stack is kept in a cart data file of the scene's own, so a
-/// level restart brings them back and the player's saved stack is never touched. Their power shots fire in
-/// turn by themselves.
+/// level restart brings them back and the player's saved stack is never touched. Their power shots and a grenade fire in
+/// turn by themselves, and bomb shots are lobbed at the nearest enemy.
 /// </summary>
 public static class WeaponTestScene
 {
@@ -18,6 +18,7 @@ public static class WeaponTestScene
         GameScene.Build(world);
         Mount(Cart.Instance);
         new GameObject("Boosts").AddComponent<BoostCycler>();
+        new GameObject("Bombs").AddComponent<BombLobber>();
     }
 
     /// <summary>
