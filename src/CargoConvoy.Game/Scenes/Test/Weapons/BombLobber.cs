@@ -52,7 +52,7 @@ public sealed class BombLobber : Component
         _next = (i + 1) % _bombs.Length;
         var from = shooter.Position + new Vector3(0.3f, 1.4f, 0f);
         var enemy = EnemyManager.Instance.FindEnemyClosest();
-        var to = enemy != null ? enemy.Transform.Position : from + new Vector3(Reach, -1.5f, 0f);
+        var to = enemy != null ? enemy.Transform.Position : new Vector3(from.X + Reach, RoadLayout.LaneY(1), 0f);
         bomb.Transform.Position = from;
         bomb.GameObject.SetActive(true);
         bomb.Setup(Damage, shooter);
