@@ -85,6 +85,7 @@ public static class HostProgram
             SceneName = options.Scene,
             StressEnemies = options.Enemies ?? new GameAppOptions().StressEnemies,
             Autoplay = options.Autoplay,
+            Level = options.Level,
         });
         var shutdown = new WorldShutdown(world);
         signals.OnProcessExit = () => shutdown.Run();

@@ -21,6 +21,7 @@ public static class GameApp
         var store = options.Store ?? new JsonFileKeyValueStore(Path.Combine(world.Services.DataFolder, PrefsFileName));
         world.Services.Store = store;
         if (store is IWorldSystem system) world.AddSystem(system);
+        if (options.Level is { } level) store.SetInt(StorageKeys.CurrentLevel, level);
         StressScene.EnemyCount = options.StressEnemies;
         SceneTable.RegisterAll(world);
         world.Scenes.LoadSceneNow(first);
@@ -76,5 +77,6 @@ public static class GameApp
         var health = Cart.IsInstanceNull ? null : Cart.Instance.Player?.GetComponent<PlayerHealth>();
         writer.WriteNumber("playerHealth", health?.CurrentHealth ?? 0f);
         CoinsAtRunEnd.WriteSummary(writer);
+        RunRecorder.WriteSummary(writer);
     }
 }

@@ -19,6 +19,9 @@ public sealed class GameAppOptions
     /// <summary>Enemies kept alive by the stress scene.</summary>
     public int StressEnemies { get; init; } = 300;
 
+    /// <summary>Start from this level counter, written to the save as a player's progress would be (for testing).</summary>
+    public int? Level { get; init; }
+
     /// <summary>A built-in player plays for an idle user.</summary>
     public bool Autoplay { get; init; }
 

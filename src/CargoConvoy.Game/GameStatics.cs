@@ -24,6 +24,7 @@ public static class GameStatics
         // Rewards
         Reward.ResetStatics,
         CoinsAtRunEnd.ResetStatics,
+        RunRecorder.ResetStatics,
         // Levels, tutorial, energy
         LevelManager.ResetStatics,
         EnemyBase.ResetStatics,

@@ -21,6 +21,7 @@ public static class CommandLineParser
           --scene NAME         open a test scene (sandbox, sprites, stress, enemies, weapons, screens) instead of the game
           --enemies N          enemies kept alive by the stress scene
           --autoplay           let the built-in player play
+          --level N            start from level counter N (written to the save, for testing)
           --screenshot FILE    save the last frame as a PNG and exit (window only)
           --help               show this text
 
@@ -64,6 +65,7 @@ public static class CommandLineParser
                 case "--frames": o = o with { Frames = PositiveInt(name, Value(args, ref i, name, inline)) }; break;
                 case "--seconds": o = o with { Seconds = PositiveSeconds(name, Value(args, ref i, name, inline)) }; break;
                 case "--seed": o = o with { Seed = AnyInt(name, Value(args, ref i, name, inline)) }; break;
+                case "--level": o = o with { Level = NonNegativeInt(name, Value(args, ref i, name, inline)) }; break;
                 case "--enemies": o = o with { Enemies = NonNegativeInt(name, Value(args, ref i, name, inline)) }; break;
                 case "--data-dir": o = o with { DataDirectory = Text(name, Value(args, ref i, name, inline)) }; break;
                 case "--content": o = o with { ContentDirectory = Text(name, Value(args, ref i, name, inline)) }; break;

@@ -13,6 +13,7 @@ public sealed record HostOptions
     public string? Scene { get; init; }
     public int? Enemies { get; init; }
     public bool Autoplay { get; init; }
+    public int? Level { get; init; }
     public string? Screenshot { get; init; }
 
     /// <summary>True when the run ends by itself after a number of frames or seconds.</summary>

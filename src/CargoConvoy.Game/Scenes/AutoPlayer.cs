@@ -5,8 +5,8 @@ namespace CargoConvoy.Game;
 
 /// <summary>
 /// The built-in player of autoplay runs. It leaves the fighting to the character and taps the screens'
-/// buttons as a player would, through pointer presses on the real widgets: start on the home screen, and
-/// Continue on the win screen. After a lost level it waits for the restart transition. A button is tapped
+/// buttons as a player would, through pointer presses on the real widgets: on the home screen it first
+/// buys what its strategy asks for (<see cref="UpgradeToBuy"/>), then taps start; on the win screen Continue. After a lost level it waits for the restart transition. A button is tapped
 /// once it has been fully shown for <see cref="StartDelay"/>; a tap that changed nothing is tried again
 /// after <see cref="RetryDelay"/>. While it runs the host leaves the pointer to it.
 /// </summary>
@@ -22,7 +22,12 @@ public sealed class AutoPlayer : Component
     private GameEvent? _onFinished;
     private float _startedAt;
 
+    /// <summary>Boxes bought before anything else.</summary>
+    public const int WantedBoxes = 3;
+
     private HomeScreen? _home;
+    private AddCartButton? _addCart;
+    private EnergyUpgradeButton? _energy;
     private WinScreen? _win;
     private ContinueButton? _continue;
     private Button? _target;
@@ -68,6 +73,8 @@ public sealed class AutoPlayer : Component
             }
         }
         _continue = _win?.GameObject.GetComponentInChildren<ContinueButton>(includeInactive: true);
+        _addCart = _home?.GameObject.GetComponentInChildren<AddCartButton>(includeInactive: true);
+        _energy = _home?.GameObject.GetComponentInChildren<EnergyUpgradeButton>(includeInactive: true);
     }
 
     // Fed now, latched at the start of the next tick, as a host would feed a finger.
@@ -105,12 +112,58 @@ public sealed class AutoPlayer : Component
         switch (GameManager.Instance.GameState)
         {
             case GameStates.Idle:
-                return Shown(_home) ? _home!._StartButton : null;
+                return Shown(_home) ? UpgradeToBuy() ?? _home!._StartButton : null;
             case GameStates.GameComplete:
                 return Shown(_win) ? _continue?._Button : null;
             default:
                 return null;
         }
+    }
+
+    /// <summary>
+    /// The strategy: while the cart has fewer than <see cref="WantedBoxes"/> boxes, a new box; then a weapon on
+    /// every unarmed box, bottom first, box i taking the offer i of gun, saw, flame thrower in turn; then the
+    /// cheapest of the other upgrades (a box while fewer than five, energy, each box's health and weapon
+    /// level) that is not at its top. When the step it has reached is out of reach it saves: null, start.
+    /// </summary>
+    private Button? UpgradeToBuy()
+    {
+        var boxes = Cart.IsInstanceNull ? null : Cart.Instance.CartCargo?.AllCargo;
+        if (boxes == null) return null;
+        if (boxes.Count < WantedBoxes) return Usable(_addCart);
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            if (box.Weapon != null) continue;
+            var offers = box._WeaponAssigner?._AllWeaponAssignerButtons;
+            return offers == null || offers.Length == 0 ? null : Usable(offers[i % offers.Length]);
+        }
+
+        ButtonCoinBase? cheapest = null;
+        if (boxes.Count < AddCartButton.MaxCargo) Consider(ref cheapest, _addCart);
+        if (_energy != null && !_energy.IsAtMax) Consider(ref cheapest, _energy);
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var panel = boxes[i]._CargoUIHandler;
+            if (panel == null) continue;
+            if (panel._CargoLevel != null && !panel._CargoLevel.IsAtMax) Consider(ref cheapest, panel._CargoLevel);
+            if (panel._WeaponUpgrade != null && !panel._WeaponUpgrade.IsAtMax) Consider(ref cheapest, panel._WeaponUpgrade);
+        }
+        return Usable(cheapest);
+    }
+
+    private static void Consider(ref ButtonCoinBase? cheapest, ButtonCoinBase? button)
+    {
+        if (button == null || !button.IsActiveAndEnabled) return;
+        if (cheapest == null || button.TargetCoin < cheapest.TargetCoin) cheapest = button;
+    }
+
+    /// <summary>The button's widget when a tap on it would buy now.</summary>
+    private static Button? Usable(ButtonBase? button)
+    {
+        var widget = button?.Button;
+        return button != null && button.IsActiveAndEnabled && widget != null && widget.IsInteractable() ? widget : null;
     }
 
     private static bool Shown(ScreenPanel? screen)

@@ -2,5 +2,9 @@ namespace CargoConvoy.Game;
 
 public static partial class GameScene
 {
-    static partial void BuildUi(World world) => HudLayout.Build();
+    static partial void BuildUi(World world)
+    {
+        HudLayout.Build();
+        RunRecorder.Build();
+    }
 }

@@ -35,6 +35,7 @@ public static class ClickerWidgets
         var textCentre = textLeft + textWidth * 0.5f;
 
         titleText = Label("Title", rect.Transform, title, h * 0.26f, new Vector2(textCentre, h * 0.17f), new Vector2(textWidth, h * 0.32f));
+        titleText.Alignment = TextAlignment.Left;
 
         // The price row: the coin at the start of the text column, the amount after it.
         var coin = h * 0.32f;

@@ -29,6 +29,8 @@ public static class HomeScreenLayout
         var levelLabel = level.GameObject.AddComponent<LevelNumberLabel>();
         levelLabel._Text = level;
 
+        UpgradeButtonsLayout.Build(root.Transform);
+
         var screen = root.GameObject.AddComponent<HomeScreen>();
         screen.m_Screen = GameStates.Idle;
         screen.m_Fading = true;

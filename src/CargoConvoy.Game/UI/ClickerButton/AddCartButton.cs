@@ -38,6 +38,7 @@ public class AddCartButton : ButtonCoinBase
     {
         base.OnClick();
         if (!Cart.IsInstanceNull) Cart.Instance.AddCargo();
+        RunRecorder.BoxBought();
         _UpgradeChecker.UpgradeResource();
         StorageManager.Instance.CartLevel = _UpgradeChecker.ResourceLevel;
         SavePurchase();

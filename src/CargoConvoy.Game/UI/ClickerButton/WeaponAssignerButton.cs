@@ -61,6 +61,7 @@ public class WeaponAssignerButton : ButtonCoinBase
         if (!TutorialAllows()) return;
         base.OnClick();
         _TargetCargo?.AddWeapon(_TargetWeapon, true);
+        RunRecorder.WeaponBought();
         SavePurchase();
         _UpgradeChecker.UpdateData();
         _WeaponAssigner?.CloseAll();
