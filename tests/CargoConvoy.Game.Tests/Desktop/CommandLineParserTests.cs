@@ -19,6 +19,8 @@ public sealed class CommandLineParserTests
         { new[] { "--enemies=40", "--scene=Stress" }, new HostOptions { Scene = "Stress", Enemies = 40 } },
         { new[] { "--autoplay", "--screenshot", "shot.png" }, new HostOptions { Autoplay = true, Screenshot = "shot.png" } },
         { new[] { "--data-dir=x=y" }, new HostOptions { DataDirectory = "x=y" } },
+        { new[] { "--level", "7", "--autoplay" }, new HostOptions { Level = 7, Autoplay = true } },
+        { new[] { "--level=0" }, new HostOptions { Level = 0 } },
         { new[] { "--frames", "9", "--help" }, new HostOptions { Help = true } },
     };
 
@@ -50,6 +52,8 @@ public sealed class CommandLineParserTests
     [InlineData("--enemies must not be negative", "--scene", "stress", "--enemies", "-1")]
     [InlineData("--enemies applies only to --scene stress", "--enemies", "5")]
     [InlineData("--enemies applies only to --scene stress", "--scene", "sandbox", "--enemies", "5")]
+    [InlineData("--level must not be negative", "--level", "-1")]
+    [InlineData("--level expects a whole number, not 'two'", "--level=two")]
     [InlineData("--data-dir needs a non-empty value", "--data-dir=")]
     [InlineData("--data-dir needs a non-empty value", "--data-dir", " ")]
     [InlineData("--headless takes no value", "--headless=yes")]
