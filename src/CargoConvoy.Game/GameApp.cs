@@ -68,6 +68,7 @@ public static class GameApp
         writer.WriteNumber("basesDestroyed", EnemyBase.DestroyedCount);
         writer.WriteNumber("enemiesSpawned", enemies?.EnemyWave?.SpawnedCount ?? 0);
         writer.WriteNumber("enemiesKilled", EnemyManager.KilledCount);
+        writer.WriteNumber("bossesKilled", BossEnemy.KilledCount);
         writer.WriteNumber("enemiesAlive", enemies?.AllEnemies.Count ?? 0);
         writer.WriteNumber("cartSpeed", Cart.IsInstanceNull ? 0f : Cart.Instance.CurrentSpeed);
         writer.WriteString("levelResult", LevelResult());

@@ -38,6 +38,7 @@ public static class GameStatics
         PlayerAttackState.ResetStatics,
         PlayerGrenadeLauncher.ResetStatics,
         EnemyLevelEvents.ResetStatics,
+        BossEnemy.ResetStatics,
         EnemyRenderOrder.ResetStatics,
         StressScene.ResetStatics,
         AutoPlayer.ResetStatics,

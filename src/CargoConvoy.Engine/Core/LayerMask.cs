@@ -16,6 +16,7 @@ public static class LayerMask
     public const int Cart = 14;
     public const int Base = 15;
     public const int EnemyHitBox = 16;
+    public const int Boss = 17;
 
     private static readonly string[] Names = BuildNames();
 
@@ -39,6 +40,7 @@ public static class LayerMask
         n[Cart] = "Cart";
         n[Base] = "Base";
         n[EnemyHitBox] = "EnemyHitBox";
+        n[Boss] = "Boss";
         return n;
     }
 

@@ -11,6 +11,9 @@ public sealed class BaseEntry
     /// <summary>Full health; a boss base may have none (it falls with its boss).</summary>
     public int Health;
 
+    /// <summary>Full health of a boss base's boss; 0 keeps the boss template's own.</summary>
+    public int BossHealth;
+
     /// <summary>Destroying the base opens a chest.</summary>
     public bool Chest;
 

@@ -36,6 +36,8 @@ public static class LevelsRules
     {
         if (b.Kind == BaseKind.Boss) v.AtLeast("Health", b.Health, 0f);
         else v.AtLeast("Health", b.Health, 1f);
+        v.AtLeast("BossHealth", b.BossHealth, 0f);
+        if (b.Kind != BaseKind.Boss) v.Check(b.BossHealth == 0, "BossHealth", "is set on a base without a boss");
         v.AtLeast("SpawnDelay", b.SpawnDelay, 0f);
         v.AtLeast("MinSpawnDelay", b.MinSpawnDelay, 0f);
         v.AtLeast("MinDistanceFromSpawnPoint", b.MinDistanceFromSpawnPoint, 0f);

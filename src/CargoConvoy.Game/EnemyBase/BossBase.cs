@@ -15,11 +15,13 @@ public class BossBase : EnemyBase
         if (_Enemy != null && _Enemy.EnemyHealth != null && EnemyBaseState != eEnemyBase.Destroyed) ResetBase();
     }
 
-    /// <summary>The base as new, and its boss alive again at full health.</summary>
+    /// <summary>The base as new, and its boss alive again at full health, back at its post.</summary>
     public override void ResetBase()
     {
         base.ResetBase();
         if (_Enemy == null) return;
+        // A boss left where it fought (or fell) would meet the next run's cart before its base is in sight.
+        if (_Enemy is BossEnemy boss) boss.ReturnToPost();
         _Enemy.Initialized();
         var health = _Enemy.EnemyHealth;
         if (health == null) return;

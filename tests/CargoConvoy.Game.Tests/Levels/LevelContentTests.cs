@@ -21,6 +21,8 @@ public sealed class LevelContentTests
         { "first base on the first screen", r => Base(r, 0, 0)["Position"] = 5, "$.Levels[0].Bases[0].Position", "is 5 but must be at least 8" },
         { "bases out of order", r => Base(r, 1, 2)["Position"] = 20, "$.Levels[1].Bases[2].Position", "must be at least 48" },
         { "base without health", r => Base(r, 0, 1)["Health"] = 0, "$.Levels[0].Bases[1].Health", "is 0 but must be at least 1" },
+        { "boss health on a base without a boss", r => Base(r, 0, 1)["BossHealth"] = 300, "$.Levels[0].Bases[1].BossHealth", "is set on a base without a boss" },
+        { "negative boss health", r => Base(r, 4, 4)["BossHealth"] = -5, "$.Levels[4].Bases[4].BossHealth", "must be at least 0" },
         { "unknown kind of base", r => Base(r, 0, 1)["Kind"] = "Castle", "$.Levels[0].Bases[1].Kind", "'Castle' is not a BaseKind" },
         { "negative delay", r => Base(r, 2, 0)["SpawnDelay"] = -1, "$.Levels[2].Bases[0].SpawnDelay", "must be at least 0" },
         {
@@ -76,10 +78,11 @@ public sealed class LevelContentTests
         var bossLevels = levels.Select((l, i) => (l, i)).Where(p => p.l.Bases.Any(b => b.Kind == BaseKind.Boss)).Select(p => p.i).ToList();
         Assert.True(bossLevels.Count >= 2);
         Assert.True(bossLevels[0] >= 3, "a boss base in one of the first three levels");
-        // Each level asks for more: more total base health and no slower spawning than the one before.
+        // Each level asks for more: more total health to beat (a boss's for its base) and no slower spawning than the one before.
+        static int Toughness(BaseEntry b) => b.Kind == BaseKind.Boss ? b.Health + (b.BossHealth > 0 ? b.BossHealth : BossTemplate.MaxHealth) : b.Health;
         for (var i = 1; i < levels.Count; i++)
         {
-            Assert.True(levels[i].Bases.Sum(b => b.Health) > levels[i - 1].Bases.Sum(b => b.Health), $"level {i + 1} is not tougher");
+            Assert.True(levels[i].Bases.Sum(Toughness) > levels[i - 1].Bases.Sum(Toughness), $"level {i + 1} is not tougher");
             Assert.True(levels[i].Bases.Min(b => b.SpawnDelay) <= levels[i - 1].Bases.Min(b => b.SpawnDelay), $"level {i + 1} spawns slower");
         }
     }

@@ -7,7 +7,8 @@ namespace CargoConvoy.Game;
 /// one behind, which hops over it) and stand on the road; enemies of different lanes pass through each
 /// other. They pass through the convoy and the bases too: they reach the cart and cling to it rather than
 /// shove it, and they hurt it through the hit boxes of their strikes, which touch only the character and
-/// the cargo.
+/// the cargo. A boss has a layer of its own that touches no lane, so the crowd neither blocks it nor hops
+/// over it.
 /// </summary>
 public static class EnemyLayers
 {
@@ -30,7 +31,11 @@ public static class EnemyLayers
             for (var j = 0; j < Lanes.Length; j++)
                 if (i != j) physics.IgnoreLayerCollision(Lanes[i], Lanes[j]);
             for (var k = 0; k < PassThrough.Length; k++) physics.IgnoreLayerCollision(Lanes[i], PassThrough[k]);
+            physics.IgnoreLayerCollision(Lanes[i], LayerMask.Boss);
         }
+        // A boss walks through the crowd of every lane and through everything the enemies pass through.
+        for (var k = 0; k < PassThrough.Length; k++) physics.IgnoreLayerCollision(LayerMask.Boss, PassThrough[k]);
+        physics.IgnoreLayerCollision(LayerMask.Boss, LayerMask.Boss);
         // Hit boxes live on a layer of their own and touch only what they may hurt: every other contact
         // would count down their one shared delay.
         for (var layer = 0; layer < 32; layer++)

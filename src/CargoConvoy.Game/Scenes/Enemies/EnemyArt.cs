@@ -236,6 +236,7 @@ public static class EnemyArt
         return new Dictionary<eEnemyType, EnemyStyle>
         {
             { melee.Kind, melee }, { sword.Kind, sword }, { archer.Kind, archer }, { rifle.Kind, rifle }, { spear.Kind, spear },
+            { BossArt.Style.Kind, BossArt.Style },
         };
     }
 

@@ -59,17 +59,22 @@ public static class EnemyRig
     /// <summary>Depth between two parts of one enemy; the whole body spans less than <see cref="EnemyRenderOrder.BandDepth"/>.</summary>
     public const float PartDepthStep = 0.001f;
 
-    /// <summary>Builds the model of <paramref name="kind"/> under <paramref name="parent"/> and returns its rig (the animated object).</summary>
-    public static GameObject Build(Transform parent, eEnemyType kind, List<SpriteRenderer> renderers)
+    /// <summary>
+    /// Builds the model of <paramref name="kind"/> under <paramref name="parent"/> and returns its rig (the
+    /// animated object), drawn at <paramref name="scale"/> and animated by <paramref name="controller"/>
+    /// (the kind's enemy clips when none is given).
+    /// </summary>
+    public static GameObject Build(Transform parent, eEnemyType kind, List<SpriteRenderer> renderers, float scale = Scale,
+        AnimatorController? controller = null)
     {
         var style = EnemyArt.StyleOf(kind);
         var sprites = EnemyArt.For(kind);
 
         var model = new GameObject(ModelName, active: true, parent: parent);
         var rig = new GameObject(RigName, active: true, parent: model.Transform);
-        rig.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
+        rig.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var animator = rig.AddComponent<Animator>();
-        animator.Controller = EnemyAnimations.ControllerFor(style);
+        animator.Controller = controller ?? EnemyAnimations.ControllerFor(style);
 
         Part(rig.Transform, "LegBack", HipBack, sprites.Leg, OrderLegBack, renderers, Darker);
         Part(rig.Transform, "LegFront", HipFront, sprites.Leg, OrderLegFront, renderers, null);

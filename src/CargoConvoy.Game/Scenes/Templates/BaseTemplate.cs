@@ -9,12 +9,18 @@ namespace CargoConvoy.Game;
 /// Builds one enemy base of a level from its content entry: the base component on a root object, the
 /// visible base (picture, hit box, health with its number and bar, hit flash, smoke) as a child that
 /// falls with the base, and the spawn points on the three lanes in front of it. A truck base parks its
-/// truck, a picture with its own exhaust smoke, as a child of the visible base.
+/// truck, a picture with its own exhaust smoke, as a child of the visible base; a boss base gets its boss.
 /// </summary>
 public static class BaseTemplate
 {
     public const float HealthBarWidth = 2.1f;
     public const string FlashMaterialName = "Sprite-Flash";
+
+    /// <summary>
+    /// The boss stands guard just left of its base's position, on the back lane: it comes into view a moment
+    /// before the cart stops for the base, so it meets a cart that has stopped.
+    /// </summary>
+    public const float BossPostOffset = -0.4f;
 
     private static readonly Color HealthTextColor = new(1f, 0.97f, 0.9f, 1f);
 
@@ -76,6 +82,14 @@ public static class BaseTemplate
         }
         enemyBase._IDamageTaker = taker;
         enemyBase._Collider = box;
+        if (enemyBase is BossBase bossBase)
+        {
+            // Under the base's root, not its picture: the fallen boss stays when the gate goes.
+            var post = new Vector3(entry.Position + BossPostOffset, RoadLayout.LaneY(0), 0f);
+            var boss = BossTemplate.Build(root.Transform, post, bossBase);
+            if (entry.BossHealth > 0) boss._MaxHealth = entry.BossHealth;
+            bossBase._Enemy = boss;
+        }
         enemyBase._CanGiveReward = entry.Chest;
 
         BaseSmoke(truck != null ? truck.Transform : visual.Transform, BaseArt.SmokeAnchor(entry.Kind), entry.Kind);
