@@ -8,6 +8,12 @@ public static partial class GameScene
     /// <summary>Above the HUD: coins fly over the counters they head for.</summary>
     public const int RewardsCanvasOrder = 40;
 
+    /// <summary>
+    /// The chest's place from the canvas centre: low over the road, right of the cart, so that neither the
+    /// stage headline nor the win panel (a chest often comes with the last base) is hidden by it.
+    /// </summary>
+    public static readonly Vector2 ChestPlace = new(120f, -500f);
+
     static partial void BuildRewards(World world) => BuildRewardsLayer();
 
     /// <summary>
@@ -20,7 +26,7 @@ public static partial class GameScene
         canvasGo.AddComponent<Canvas>().SortingOrder = RewardsCanvasOrder;
         var root = canvasGo.Transform;
 
-        var chest = ChestTemplate.Build(root, new Vector2(0f, 20f));
+        var chest = ChestTemplate.Build(root, ChestPlace);
         var layer = RectTransform.Create("Flying Coins", root);
         layer.Stretch();
 

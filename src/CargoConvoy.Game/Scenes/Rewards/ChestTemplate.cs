@@ -32,7 +32,7 @@ public static class ChestTemplate
         group.BlocksRaycasts = false;
 
         var rays = RectTransform.Create(RaysPath, rect.Transform);
-        rays.SetAnchor(new Vector2(0.5f), new Vector2(540f), new Vector2(0f, 20f), new Vector2(0.5f));
+        rays.SetAnchor(new Vector2(0.5f), new Vector2(460f), new Vector2(0f, 20f), new Vector2(0.5f));
         rays.Transform.LocalScale = Vector3.Zero;
         var raysImage = rays.GameObject.AddComponent<Image>();
         raysImage.Sprite = library.Get(RewardArt.Rays);
