@@ -65,6 +65,20 @@ public sealed class CargoButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_weapon_upgrade_shown_again_asks_its_price_at_once_not_nothing()
+    {
+        _rig.Coins = 10f;
+        _rig.Returning(CargoRig.Entry(0, "Gun", 1));
+        var button = Upgrade(_rig.Cargo.Boxes[0]);
+        button.GameObject.SetActive(false);
+        button._TargetCargo!.Weapon!.UpgradeWeapon(); // the level moved while it was hidden
+
+        button.GameObject.SetActive(true);
+
+        Assert.Equal((180, "180", false), (button.TargetCoin, ButtonRig.Price(button), button.IsInteractable));
+    }
+
+    [Fact]
     public void The_health_upgrade_shows_the_level_and_the_next_gain_raises_the_box_and_stops_at_the_last_entry()
     {
         _rig.Coins = 100f;

@@ -27,6 +27,8 @@ public class WeaponUpgradeButton : ButtonCoinBase
     protected override void OnEnable()
     {
         base.OnEnable();
+        // Priced at once as well: until the refresh the button would otherwise ask its last price, or nothing.
+        updateData();
         _refresh.Kill();
         _updateData ??= updateData;
         _refresh = Tweens.DelayedCall(RefreshDelay, _updateData, ignoreTimeScale: true);
