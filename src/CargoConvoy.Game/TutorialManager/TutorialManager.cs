@@ -62,6 +62,19 @@ public class TutorialManager : Singleton<TutorialManager>
     /// <summary>Hides every step's objects and closes the open step.</summary>
     public void CloseAll()
     {
+        hideAll();
+        _isTutorialActive = false;
+    }
+
+    /// <summary>The player did what the open step asked: whichever step is open closes and every step's objects hide.</summary>
+    public void TutorialComplete(eTutorial _CompletedTutorial)
+    {
+        _isTutorialActive = false;
+        hideAll();
+    }
+
+    private void hideAll()
+    {
         for (var i = 0; i < _AllTutroials.Length; i++)
         {
             var objects = _AllTutroials[i]?.TutorialObjects;
@@ -69,7 +82,6 @@ public class TutorialManager : Singleton<TutorialManager>
             for (var j = 0; j < objects.Length; j++)
                 if (objects[j] != null) objects[j].SetActive(false);
         }
-        _isTutorialActive = false;
     }
 
     public void LoadData()
