@@ -75,6 +75,7 @@ public static class GameApp
         writer.WriteNumber("shotsFired", PlayerAttackState.ShotsFired);
         writer.WriteNumber("energy", world.Services.Store.GetInt(StorageKeys.Energy, 1));
         writer.WriteNumber("grenadesThrown", PlayerGrenadeLauncher.ThrownCount);
+        writer.WriteNumber("powerShots", WeaponBoostUI.PowerShots);
         var health = Cart.IsInstanceNull ? null : Cart.Instance.Player?.GetComponent<PlayerHealth>();
         writer.WriteNumber("playerHealth", health?.CurrentHealth ?? 0f);
         CoinsAtRunEnd.WriteSummary(writer);

@@ -18,6 +18,10 @@ public static class KeyMap
         (Keys.Up, Key.Up),
         (Keys.Down, Key.Down),
         (Keys.R, Key.R),
+        (Keys.D1, Key.D1),
+        (Keys.D2, Key.D2),
+        (Keys.D3, Key.D3),
+        (Keys.D4, Key.D4),
     };
 
     public static void Feed(in KeyboardState keyboard, InputState input)

@@ -1,6 +1,6 @@
 namespace CargoConvoy.Engine.Input;
 
-/// <summary>Keys the game and its debug tools read.</summary>
+/// <summary>Keys the game and its debug tools read (D1 to D4: the number keys of the top row).</summary>
 public enum Key
 {
     Space,
@@ -13,4 +13,8 @@ public enum Key
     Up,
     Down,
     R,
+    D1,
+    D2,
+    D3,
+    D4,
 }

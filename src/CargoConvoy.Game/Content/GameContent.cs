@@ -30,6 +30,7 @@ public sealed class GameContent
     public static GameContent Load(string? directory = null)
     {
         var loader = new ContentLoader(directory);
+        BoostArt.DefineSprites(); // the weapon records name their boost pictures by sprite key
         var config = loader.Load<GameConfigFile>(GameConfig.FileName, GameConfigRules.Validate);
         var pools = loader.Load<PoolsFile>(PoolsFile.FileName, PoolsRules.Validate);
         var levels = loader.Load<LevelsFile>(LevelsFile.FileName, LevelsRules.Validate);

@@ -8,5 +8,6 @@ public static partial class GameScene
         if (!ManagerPooling.PoolManager.IsInstanceNull) WeaponPools.Warm(ManagerPooling.PoolManager.Instance);
         PlayerTemplate.Build(Cart.Instance);
         AutoPlayer.Build();
+        AutoBooster.Build();
     }
 }

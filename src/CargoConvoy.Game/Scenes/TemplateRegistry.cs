@@ -38,6 +38,8 @@ public static class TemplateRegistry
         CheckpointTemplate.Create,
         // Rewards
         FlyingCoinTemplate.Create,
+        // Game screen
+        BoostButtonTemplate.Create,
     };
 
     private static readonly Dictionary<string, ObjectTemplate> Added = new(StringComparer.Ordinal);

@@ -8,13 +8,13 @@ public static class GameScreenLayout
     public static GameScreen Build(Transform canvas)
     {
         var root = ScreenWidgets.FullScreen("GameScreen", canvas, active: false);
-        var group = root.GameObject.AddComponent<CanvasGroup>();
-        // An empty screen must not swallow the taps that aim the gun.
-        group.BlocksRaycasts = false;
+        // The screen has no picture of its own under its buttons, so taps beside them still aim the gun.
+        root.GameObject.AddComponent<CanvasGroup>();
         var screen = root.GameObject.AddComponent<GameScreen>();
         screen.m_Screen = GameStates.Playing;
         screen._TargetCoinResource = LevelCoinCounter();
         EnergyBarLayout.Build(root.Transform);
+        BoostBarLayout.Build(root.Transform);
         return screen;
     }
 

@@ -24,12 +24,17 @@ public class WeaponBoostUI : ButtonBase
     [SerializeField] internal eWeapon _TargetWeapon;
     [SerializeField] internal WeaponData? _WeaponData;
 
+    /// <summary>The small label naming the number key that presses this button on a desktop.</summary>
+    [SerializeField] internal Text? _KeyHint;
+
     private Action? _onEnergyChanged;
     private Action? _checkCanDestroy;
     private int _costShown = -1;
     private string _costText = "";
 
     public eWeapon TypeWeaponBoost => _TargetWeapon;
+
+    public Text? KeyHint => _KeyHint;
 
     /// <summary>The energy one click spends; 0 when the weapon has no data.</summary>
     public int EnergyCost => _WeaponData?.BoostEnergyRequired ?? 0;
