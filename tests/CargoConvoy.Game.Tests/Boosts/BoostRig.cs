@@ -8,7 +8,8 @@ namespace CargoConvoy.Game.Tests.Boosts;
 /// <summary>
 /// The cart with real boxes and mounted weapons (the cargo rig) in a level being played, and the game
 /// screen's boost bar built by the game's own layout under a screen that starts hidden. Boost costs: gun 3,
-/// saw 2, flame thrower 4, grenade 2. The boost button pool holds one button and grows on demand.
+/// saw 2, flame thrower 4, grenade 2. The boost button pool holds one button and grows on demand; the
+/// character's hand throws real grenades.
 /// </summary>
 internal sealed class BoostRig : IDisposable
 {
@@ -33,7 +34,10 @@ internal sealed class BoostRig : IDisposable
             data[i].BoostUIPicture = BoostArt.Get(Pictures[Array.IndexOf(Kinds, data[i].WeaponType)]);
         }
         settings._WeaponData = data.ToArray();
-        Cargo.Weapons.Pools.PoolItems[ePoolItem.WeaponBoost_UI] = new PoolDefinition { Prefab = BoostButtonTemplate.Create(), Quantity = 1 };
+        var pools = Cargo.Weapons.Pools.PoolItems;
+        pools[ePoolItem.WeaponBoost_UI] = new PoolDefinition { Prefab = BoostButtonTemplate.Create(), Quantity = 1 };
+        pools[ePoolItem.GrenadeObject] = new PoolDefinition { Prefab = GrenadeTemplates.Grenade(), Quantity = 1 };
+        pools[ePoolItem.GrenadeBlast_FX] = new PoolDefinition { Prefab = GrenadeTemplates.Blast(), Quantity = 1 };
         Cargo.Weapons.Pools.Prebake();
         _ = StorageManager.Instance;
         _ = TutorialManager.Instance;

@@ -23,6 +23,7 @@ public sealed class GameSceneGrenadeTests : IDisposable
         var world = GameApp.CreateWorld(new GameAppOptions { Store = store, DataFolder = _folder, Autoplay = true });
         Run(world, 0.6f); // autoplay presses start
         Assert.Equal(GameStates.Playing, GameManager.Instance.GameState);
+        GameObject.FindObjectOfType<AutoBooster>()!.Enabled = false; // this test throws its own grenades
 
         var filler = GameObject.FindObjectOfType<EnergyFiller>()!;
         Assert.True(filler.IsActiveAndEnabled);

@@ -4,14 +4,17 @@ using CargoConvoy.Engine.UI;
 namespace CargoConvoy.Game;
 
 /// <summary>
-/// The boost bar along the bottom of the game screen, over the dirt under the road: the grenade button
-/// first, then the weapon buttons the handler takes from their pool, in one centred row.
+/// The boost bar along the bottom of the game screen, over the dirt under the road and below the energy
+/// bar: the grenade button first, then the weapon buttons the handler takes from their pool, in one centred row.
 /// </summary>
 public static class BoostBarLayout
 {
-    public const float Bottom = 36f;
+    public const float Bottom = 10f;
     public const float Spacing = 28f;
     public const int MostButtons = 4;
+
+    /// <summary>Top edge of the bar above the screen's bottom edge (1080×1920 canvas).</summary>
+    public const float Top = Bottom + BoostButtonTemplate.Size;
 
     public static BoosterAssignHandler Build(Transform screen)
     {

@@ -13,7 +13,7 @@ namespace CargoConvoy.Game;
 public static class BoostButtonTemplate
 {
     public const string Name = "WeaponBoostButton";
-    public const float Size = BoostArt.ButtonSize;
+    public const float Size = 176f;
 
     public static ObjectTemplate Create() => new(Name, static () => Build(Name, null, active: false).GameObject);
 
@@ -30,16 +30,17 @@ public static class BoostButtonTemplate
         var widget = root.GameObject.AddComponent<Button>();
         widget.TargetGraphic = face;
 
-        var picture = Picture("Boost", root.Transform, BoostArt.Grenade, new Vector2(0f, 16f), new Vector2(Size * 0.64f));
+        var picture = Picture("Boost", root.Transform, BoostArt.Grenade, new Vector2(0f, Size * 0.08f), new Vector2(Size * 0.64f));
         picture.Sprite = null; // the weapon's own picture comes with the button's weapon
 
-        Picture("Cost", root.Transform, BoostArt.CostPill, new Vector2(0f, -Size * 0.4f), new Vector2(120f, 56f));
-        Picture("Bolt", root.Transform, ClickerArt.BoltIcon, new Vector2(-30f, -Size * 0.4f), new Vector2(46f));
-        var cost = ClickerWidgets.Label("Energy", root.Transform, "", 40f, new Vector2(18f, -Size * 0.4f + 2f), new Vector2(60f, 48f));
+        var pillY = -Size * 0.4f;
+        Picture("Cost", root.Transform, BoostArt.CostPill, new Vector2(0f, pillY), new Vector2(Size * 0.6f, Size * 0.28f));
+        Picture("Bolt", root.Transform, ClickerArt.BoltIcon, new Vector2(-Size * 0.15f, pillY), new Vector2(Size * 0.23f));
+        var cost = ClickerWidgets.Label("Energy", root.Transform, "", Size * 0.2f, new Vector2(Size * 0.09f, pillY + 2f), new Vector2(Size * 0.3f, Size * 0.24f));
 
         var keyAt = new Vector2(-Size * 0.38f, Size * 0.38f);
-        Picture("Key", root.Transform, BoostArt.KeyCap, keyAt, new Vector2(60f));
-        var key = ClickerWidgets.Label("Key Hint", root.Transform, "", 36f, keyAt + new Vector2(0f, 3f), new Vector2(48f));
+        Picture("Key", root.Transform, BoostArt.KeyCap, keyAt, new Vector2(Size * 0.3f));
+        var key = ClickerWidgets.Label("Key Hint", root.Transform, "", Size * 0.18f, keyAt + new Vector2(0f, 3f), new Vector2(Size * 0.24f));
         key.Color = ClickerWidgets.Ink;
         key.OutlineWidth = 0f;
 

@@ -10,8 +10,8 @@ namespace CargoConvoy.Game;
 /// </summary>
 public static class EnergyBarLayout
 {
-    /// <summary>Centre of the bar above the screen's bottom edge (1080×1920 canvas).</summary>
-    public const float BottomOffset = 96f;
+    /// <summary>Centre of the bar above the screen's bottom edge (1080×1920 canvas), just over the boost bar.</summary>
+    public const float BottomOffset = BoostBarLayout.Top + 4f + EnergyBarArt.BoltSize * 0.5f;
     public const float NumberFont = 64f;
 
     public static EnergyFiller Build(Transform screen)
