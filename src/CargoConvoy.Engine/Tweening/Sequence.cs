@@ -8,7 +8,10 @@ namespace CargoConvoy.Engine.Tweening;
 /// </summary>
 internal sealed class Sequence : Tween
 {
-    internal readonly List<Tween> Children = new();
+    /// <summary>Room for the few steps a sequence usually has, so its first use does not grow the list.</summary>
+    internal const int TypicalChildren = 4;
+
+    internal readonly List<Tween> Children = new(TypicalChildren);
     private float _lastAddedStart;
     private float _position;
     private int _shownLoop;

@@ -13,8 +13,11 @@ public sealed class FloatingDamageText : Component
     public float duration = 1f;
     public float fadeDuration = 0.5f;
 
-    private Action? _backToPool;
+    private readonly Action _backToPool;
     private SequenceHandle _sequence;
+
+    // Made with the number, not at its first showing: pooled numbers are first shown one by one, well into play.
+    public FloatingDamageText() => _backToPool = BackToPool;
 
     /// <summary>Shows <paramref name="damageAmount"/> at the current position and starts the hop.</summary>
     public void Initialize(string damageAmount)
@@ -29,7 +32,6 @@ public sealed class FloatingDamageText : Component
         var r = Rng.Range(0.4f, 0.6f);
         var end = p + side * r + Vector3.UnitY * 0.2f;
 
-        _backToPool ??= BackToPool;
         _sequence.Kill();
         _sequence = Tweens.Sequence()
             .Then(Transform.JumpTo(end, Rng.Range(0.5f, throwHeight), 1, duration).WithEase(Ease.OutQuad))

@@ -19,8 +19,11 @@ public sealed class SpriteFlashEffect
     public bool isFlashing;
     public float flashDuration = 0.2f;
 
-    private FlashRoutine? _routine;
-    private CargoConvoy.Engine.Routines.Coroutine? _run;
+    // Made with the effect, not at its first hit: pooled enemies are first hit one by one, well into play.
+    private readonly FlashRoutine _routine;
+    private CargoConvoy.Engine.Routines.Coroutine _run = new();
+
+    public SpriteFlashEffect() => _routine = new FlashRoutine(this);
 
     /// <summary>Takes these sprites and gives each its own copy of the flash material.</summary>
     public void SetTargetImages(SpriteRenderer[] sprites)
@@ -41,7 +44,6 @@ public sealed class SpriteFlashEffect
     /// <summary>The flash: one frame-by-frame rise to the peak and fall back to 0.</summary>
     internal System.Collections.IEnumerator FlashAsync()
     {
-        _routine ??= new FlashRoutine(this);
         _routine.Restart();
         return _routine;
     }

@@ -16,4 +16,7 @@ public interface IProjectile
 
     /// <summary>Disarms the projectile and returns it to its pool.</summary>
     void OnKill();
+
+    /// <summary><see cref="OnKill"/> as a delegate made once with the projectile, so the end of each flight allocates nothing.</summary>
+    Action Kill { get; }
 }

@@ -53,6 +53,61 @@ public sealed class AllocationTests
     }
 
     [Fact]
+    public void A_crowd_piling_up_in_a_reserved_simulation_allocates_nothing_while_it_lands()
+    {
+        var world = PhysicsScene.NewWorld();
+        var physics = PhysicsSystem.For(world);
+        physics.ReserveContacts(600);
+        physics.ReserveSimulation(bodies: 80, contacts: 600);
+        PhysicsScene.Ground();
+        var boxes = new List<GameObject>();
+        for (var i = 0; i < 60; i++)
+        {
+            // Dropped in a narrow heap from rising heights, so contacts keep appearing as they land.
+            var box = PhysicsScene.DynamicBox("b" + i, new Vector2((i % 6) * 0.45f, 1f + i * 0.5f), size: new Vector2(0.4f, 0.4f));
+            box.GetComponent<Rigidbody2D>()!.SleepingAllowed = false;
+            boxes.Add(box);
+        }
+
+        // The world's first tick and its first contact set up once what every later step reuses; the heap is
+        // then still in the air but for its bottom row.
+        PhysicsScene.Steps(world, 15);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PhysicsScene.Steps(world, 300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // The throwaway bodies of the reserve are gone: the heap rests on the ground, nowhere else.
+        Assert.Equal(61, physics.AetherWorld.BodyList.Count);
+        Assert.All(boxes, b => Assert.InRange(b.Transform.Position.Y, 0.5f, 30f));
+    }
+
+    [Fact]
+    public void A_box_that_grows_and_turns_every_step_allocates_nothing_and_keeps_its_true_shape()
+    {
+        var world = PhysicsScene.NewWorld();
+        var go = new GameObject("Flame");
+        var box = go.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(1f, 0.2f) });
+        PhysicsScene.Steps(world, 2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 100; i++)
+        {
+            go.Transform.LocalScale = new Vector3(1f + i * 0.02f, 1f, 1f);
+            go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * 0.009f);
+            PhysicsScene.Steps(world, 1);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // 3 long and turned by 0.9 rad: a point 1.4 along its axis is inside, the same point unturned is not.
+        var along = new Vector2(MathF.Cos(0.9f), MathF.Sin(0.9f)) * 1.4f;
+        Assert.Same(box, Physics2D.OverlapPoint(along, Physics2D.AllLayers));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(1.4f, 0f), Physics2D.AllLayers));
+    }
+
+    [Fact]
     public void Switching_a_body_with_colliders_off_and_on_again_reuses_its_library_body_and_shapes()
     {
         var world = PhysicsScene.NewWorld();

@@ -10,6 +10,8 @@ public sealed class ProjectilePathTests
     private sealed class Dummy : Component, IProjectile
     {
         public int Kills;
+        public Dummy() => Kill = OnKill;
+        public Action Kill { get; }
         public void Setup(float i_DamageAmount, Transform i_IgnoreTransform) { }
         public void Setup(float i_DamageAmount, Transform target, Transform i_IgnoreTransform) { }
         public void OnKill() => Kills++;

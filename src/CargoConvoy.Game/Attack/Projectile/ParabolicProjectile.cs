@@ -19,13 +19,10 @@ public class ParabolicProjectile : ProjectileBehaviour
     /// <summary>Duration of every flight, seconds.</summary>
     public float m_Speed = 0.5f;
 
-    // One completion callback per projectile, made on its first flight.
-    private readonly Dictionary<IProjectile, Action> _onKill = new(ReferenceEqualityComparer.Instance);
-
     public override void MoveStraight(IProjectile projectile, Vector3 target)
     {
         var t = Begin(projectile);
-        t.MoveTo(target, m_Speed).WithEase(m_Ease).WithId(t).WhenCompleted(KillOf(projectile));
+        t.MoveTo(target, m_Speed).WithEase(m_Ease).WithId(t).WhenCompleted(projectile.Kill);
     }
 
     public override void Move(IProjectile projectile, Vector3 target) => Jump(projectile, target, m_JumpPower, m_Speed);
@@ -44,13 +41,13 @@ public class ParabolicProjectile : ProjectileBehaviour
         Tweens.Sequence()
             .Then(t.MoveTo(top, leg).WithEase(m_Ease))
             .Then(t.MoveTo(target, leg).WithEase(m_Ease))
-            .Handle.WithId(t).WithTarget(t).WhenCompleted(KillOf(projectile));
+            .Handle.WithId(t).WithTarget(t).WhenCompleted(projectile.Kill);
     }
 
     private void Jump(IProjectile projectile, Vector3 target, float power, float duration)
     {
         var t = Begin(projectile);
-        t.JumpTo(target, power, 1, duration).WithEase(m_Ease).WithId(t).WhenCompleted(KillOf(projectile));
+        t.JumpTo(target, power, 1, duration).WithEase(m_Ease).WithId(t).WhenCompleted(projectile.Kill);
     }
 
     // The previous flight of a reused projectile ends here, without its OnKill.
@@ -59,15 +56,5 @@ public class ParabolicProjectile : ProjectileBehaviour
         var t = projectile.Transform;
         Tweens.KillById(t);
         return t;
-    }
-
-    private Action KillOf(IProjectile projectile)
-    {
-        if (!_onKill.TryGetValue(projectile, out var kill))
-        {
-            kill = projectile.OnKill;
-            _onKill.Add(projectile, kill);
-        }
-        return kill;
     }
 }

@@ -28,6 +28,10 @@ public class PistolBullet : Component, IProjectile
     private bool _armed;
     private Action? _showTrail;
 
+    public PistolBullet() => Kill = OnKill;
+
+    public Action Kill { get; }
+
     protected override void OnEnable()
     {
         if (m_TrailRenderer == null) return;

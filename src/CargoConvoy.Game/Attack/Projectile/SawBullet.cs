@@ -20,6 +20,10 @@ public class SawBullet : Component, IProjectile
 
     private bool _armed;
 
+    public SawBullet() => Kill = OnKill;
+
+    public Action Kill { get; }
+
     public void Setup(float i_DamageAmount, Transform i_IgnoreTransform)
     {
         m_IgnoreTransform = i_IgnoreTransform;

@@ -27,6 +27,15 @@ public static class StressScene
 
     public const int BaseHealth = 1_000_000;
 
+    /// <summary>Damage numbers kept ready; each one showing runs a tween sequence of its own.</summary>
+    private const int DamageTexts = 256;
+
+    private const int Pellets = 128;
+
+    private const int Smokes = 200;
+
+    private const int HeadBursts = 48;
+
     /// <summary>The crowd size of the next build; the host sets it from the command line.</summary>
     public static int EnemyCount { get; set; } = DefaultEnemyCount;
 
@@ -40,12 +49,17 @@ public static class StressScene
         // Room for the whole crowd in every shared table, so nothing grows once it is running: delayed calls
         // and tweens (a few per enemy), the forward checks and effect timers, drawn sprites and particles,
         // contacts of enemies pressing on each other, and the level news.
-        TweenSystem.Of(world).Prewarm(count * 4 + 256);
+        TweenSystem.Of(world).Prewarm(count * 4 + 256, sequences: DamageTexts + 64);
         world.Invokes.Reserve(count * 2 + 128);
         var render = RenderRegistry.Of(world);
         render.SpriteRenderers.Reserve(count * 8 + 512);
-        render.ParticleSystems.Reserve(256);
-        PhysicsSystem.For(world).ReserveContacts(count * 4 + 64);
+        render.ParticleSystems.Reserve(Smokes + HeadBursts + 64);
+        render.WorldTexts.Reserve(DamageTexts + 64);
+        var physics = PhysicsSystem.For(world);
+        physics.ReserveContacts(count * 4 + 64);
+        // The simulation's own tables: every pooled body at once, and each enemy of the crowd overlapping
+        // a handful of others as they pile up.
+        physics.ReserveSimulation(EnemiesPerKind(count) * StressDriver.Kinds.Length + Pellets + 64, count * 8 + 64);
         EnemyLevelEvents.Reserve(count + 8);
         BuildManagers(world);
         BuildPools(count);
@@ -86,12 +100,14 @@ public static class StressScene
         go.SetActive(true);
     }
 
+    private static int EnemiesPerKind(int enemies) => enemies / StressDriver.Kinds.Length + 2;
+
     private static void BuildPools(int enemies)
     {
         var go = new GameObject("PoolManager", active: false);
         var manager = go.AddComponent<PoolManager>();
         GameContent.Current?.FillPoolDefinitions(manager.PoolItems);
-        var perKind = enemies / StressDriver.Kinds.Length + 2;
+        var perKind = EnemiesPerKind(enemies);
         for (var i = 0; i < StressDriver.Kinds.Length; i++)
         {
             var kind = StressDriver.Kinds[i];
@@ -102,10 +118,10 @@ public static class StressScene
         }
         // Deaths come by the dozen per second: smoke lasts a second, head bursts a little longer.
         // With the character and three weapons firing into the crowd, deaths and numbers come faster still.
-        manager.PoolItems[ePoolItem.SmokeBlast_FX] = new PoolDefinition { Prefab = EnemyEffectTemplates.Smoke(), Quantity = 200 };
-        manager.PoolItems[ePoolItem.CharacterHeadExplode_FX] = new PoolDefinition { Prefab = EnemyEffectTemplates.HeadExplode(), Quantity = 48 };
-        manager.PoolItems[ePoolItem.DamageTextEffect_FX] = new PoolDefinition { Prefab = DamageTextTemplate.Create(), Quantity = 256 };
-        manager.PoolItems[ePoolItem.BulletPistol] = new PoolDefinition { Prefab = PelletTemplate.Create(), Quantity = 128 };
+        manager.PoolItems[ePoolItem.SmokeBlast_FX] = new PoolDefinition { Prefab = EnemyEffectTemplates.Smoke(), Quantity = Smokes };
+        manager.PoolItems[ePoolItem.CharacterHeadExplode_FX] = new PoolDefinition { Prefab = EnemyEffectTemplates.HeadExplode(), Quantity = HeadBursts };
+        manager.PoolItems[ePoolItem.DamageTextEffect_FX] = new PoolDefinition { Prefab = DamageTextTemplate.Create(), Quantity = DamageTexts };
+        manager.PoolItems[ePoolItem.BulletPistol] = new PoolDefinition { Prefab = PelletTemplate.Create(), Quantity = Pellets };
         manager.PoolItems[ePoolItem.BulletHoles_FX] = new PoolDefinition { Prefab = BulletImpactTemplate.Create(), Quantity = 48 };
         go.SetActive(true);
         manager.Prebake();

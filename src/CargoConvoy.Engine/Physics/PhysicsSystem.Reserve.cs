@@ -1,0 +1,61 @@
+extern alias Aether;
+using AC = Aether::nkast.Aether.Physics2D.Common;
+using AD = Aether::nkast.Aether.Physics2D.Dynamics;
+using AS = Aether::nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace CargoConvoy.Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    // Far from anything a scene builds, so the throwaway cluster below meets nothing else.
+    private const float ReserveX = -1.0e5f;
+
+    /// <summary>
+    /// Sizes the physics library's own tables (broad-phase move and pair buffers, proxy tree, contact pool,
+    /// island and solver tables) for <paramref name="bodies"/> bodies and <paramref name="contacts"/>
+    /// overlapping pairs at once, so a crowd piling up grows none of them in play. The library has no
+    /// capacity settings: one step of a throwaway cluster of boxes that all overlap grows its tables, and
+    /// removing the cluster leaves them grown with its contacts pooled. Call while the scene is built,
+    /// before the first body is added, since the step would move any body already there.
+    /// </summary>
+    public void ReserveSimulation(int bodies, int contacts)
+    {
+        if (_bodies.Count > 0 || _world.BodyList.Count > 0)
+            throw new InvalidOperationException("Reserve the simulation before any body is added.");
+        // k boxes on one spot make k(k-1)/2 touching pairs in one island; the rest only fill the buffers.
+        var k = 2;
+        while (k * (k - 1) / 2 < contacts) k++;
+        var n = Math.Max(bodies, k);
+
+        var manager = _world.ContactManager;
+        var filter = manager.ContactFilter;
+        var begin = manager.BeginContact;
+        var end = manager.EndContact;
+        manager.ContactFilter = null;
+        manager.BeginContact = null;
+        manager.EndContact = null;
+        var made = new AD.Body[n];
+        try
+        {
+            var box = AC.PolygonTools.CreateRectangle(0.5f, 0.5f);
+            for (var i = 0; i < n; i++)
+            {
+                var x = i < k ? ReserveX : ReserveX + (i - k + 2) * 4f;
+                var body = _world.CreateBody(new AC.Vector2(x, 0f), 0f, AD.BodyType.Dynamic);
+                body.IgnoreGravity = true;
+                body.SleepingAllowed = false;
+                body.Add(new AD.Fixture(new AS.PolygonShape(box, 1f)));
+                made[i] = body;
+            }
+            _world.Step(_owner.Clock.FixedDeltaTime);
+        }
+        finally
+        {
+            for (var i = 0; i < n; i++)
+                if (made[i] != null) _world.Remove(made[i]);
+            manager.ContactFilter = filter;
+            manager.BeginContact = begin;
+            manager.EndContact = end;
+        }
+    }
+}
