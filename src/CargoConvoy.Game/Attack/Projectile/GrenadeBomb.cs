@@ -23,6 +23,10 @@ public class GrenadeBomb : Component, IProjectile
     public Transform? m_IgnoreTransform;
     public TrailRenderer? m_TrailRenderer;
 
+    public GrenadeBomb() => Kill = OnKill;
+
+    public Action Kill { get; }
+
     public void Setup(float i_DamageAmount, Transform i_IgnoreTransform)
     {
         m_DamageAmount = i_DamageAmount;
