@@ -81,7 +81,8 @@ public static class BossAnimations
             .LocalRotation(Whole, (0f, 0f))
             .LocalRotation(EnemyRig.LegFront, (0f, -10f), (hit, -30f), (t, -14f))
             .LocalRotation(EnemyRig.LegBack, (0f, 10f), (hit, 24f), (t, 12f))
-            .LocalRotation(EnemyRig.Weapon, (0f, s.WeaponCarryAngle), (0.22f, s.WeaponStrikeAngle), (t, s.WeaponCarryAngle))
+            .LocalRotation(EnemyRig.Weapon, (0f, s.WeaponCarryAngle), (0.22f, 150f), (hit, s.WeaponStrikeAngle), (0.46f, s.WeaponStrikeAngle),
+                (t, s.WeaponCarryAngle))
             .LocalRotation(EnemyRig.ArmFront, (0f, -14f), (0.22f, -200f), (hit, -45f), (0.46f, -40f), (t, -16f))
             .LocalRotation(EnemyRig.ArmBack, (0f, 14f), (0.22f, -170f), (hit, -50f), (0.46f, -40f), (t, 14f))
             .LocalRotation(EnemyRig.Body, (0f, 3f), (0.22f, -12f), (hit, 22f), (0.46f, 18f), (t, 3f))

@@ -33,11 +33,12 @@ public static class BossArt
         DrawHead = WarlordHead,
         DrawTorso = WarlordArmour,
         DrawWeapon = GreatAxe,
-        WeaponWidth = 130,
-        WeaponHeight = 200,
+        WeaponWidth = 98,
+        WeaponHeight = 150,
         WeaponGrip = new Vector2(0.5f, 0.1f),
-        WeaponCarryAngle = 150f,
-        WeaponStrikeAngle = 160f,
+        // Carried leaning forward, the blades ahead of the face; brought down forward, blade first, in the smash.
+        WeaponCarryAngle = 40f,
+        WeaponStrikeAngle = 165f,
         Attack = EnemyAttackStyle.Swing,
     };
 
@@ -87,8 +88,10 @@ public static class BossArt
         c.Line(30, 78, 36, 78, Ink, 2f);
     }
 
+    // Drawn on a 130 × 200 grid and shrunk into the picture, so the axe stands about as tall as the boss's arm and body.
     private static void GreatAxe(IVectorCanvas c)
     {
+        c.Scale(0.75f, 0.75f);
         // Haft from the grip (bottom) up to the double head.
         c.OutlinedRoundedRect(58, 40, 14, 156, 6, Paint.Linear(new Vector2(58, 0), new Vector2(72, 0), Color.FromHex("#8A5A36"), Haft));
         for (var i = 0; i < 3; i++) c.OutlinedRoundedRect(55, 150 + i * 12, 20, 7, 3, Color.FromHex("#3A2A20"));

@@ -8,7 +8,8 @@ namespace CargoConvoy.Game;
 
 /// <summary>
 /// A look book of the enemies (<c>--scene enemies</c>): every kind in a row, idling, running, hopping and
-/// striking, with a head burst of each kind going off now and then over the idle one.
+/// striking, with a head burst of each kind going off now and then over the idle one; under them the boss,
+/// idling, running and swinging its axe, and fallen.
 /// </summary>
 public static class EnemyGalleryScene
 {
@@ -16,13 +17,17 @@ public static class EnemyGalleryScene
 
     private static readonly string[] Poses = { "Idle", "Run", "Jump", "Attack" };
 
+    // Three standing poses under the enemies, and the fallen boss below them (it lies to the right of its feet).
+    private static readonly string[] BossPoses = { "Idle", "Run", "Attack", "Die" };
+    private static readonly Vector2[] BossAt = { new(-2.1f, -6.3f), new(1f, -6.3f), new(4.1f, -6.3f), new(-0.6f, -9.4f) };
+
     public static void Build(World world)
     {
         var cam = new GameObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = 4.6f;
+        camera.OrthographicSize = 8.4f;
         camera.BackgroundColor = new Color(0.98f, 0.86f, 0.66f, 1f);
-        cam.Transform.Position = new Vector3(0.9f, 0.2f, -10f);
+        cam.Transform.Position = new Vector3(0.9f, -1.8f, -10f);
         cam.SetActive(true);
 
         var poolGo = new GameObject("PoolManager", active: false);
@@ -35,7 +40,7 @@ public static class EnemyGalleryScene
         var renderers = new List<SpriteRenderer>();
         for (var k = 0; k < kinds.Length; k++)
         {
-            var y = 2.6f - k * 1.75f;
+            var y = 4.6f - k * 1.75f;
             for (var p = 0; p < Poses.Length; p++)
             {
                 var root = new GameObject($"{kinds[k]} {Poses[p]}", active: false);
@@ -50,6 +55,19 @@ public static class EnemyGalleryScene
             popper.Kind = kinds[k];
             popper.Delay = 0.35f + k * 0.15f;
             bursts.SetActive(true);
+        }
+        for (var p = 0; p < BossPoses.Length; p++)
+        {
+            var root = new GameObject($"Boss {BossPoses[p]}", active: false);
+            root.Transform.Position = new Vector3(BossAt[p].X, BossAt[p].Y, 0f);
+            var rig = EnemyRig.Build(root.Transform, eEnemyType.Boss, renderers, BossTemplate.Scale, BossAnimations.Controller());
+            root.SetActive(true);
+            var animator = rig.GetComponent<Animator>()!;
+            animator.SetTrigger(BossPoses[p]);
+            // The swing is not a loop: it is shown held at the moment the axe lands.
+            if (BossPoses[p] != "Attack") continue;
+            animator.Play("Attack", BossAnimations.HitTime / BossAnimations.AttackLength);
+            animator.Speed = 0f;
         }
         for (var i = 0; i < renderers.Count; i++) renderers[i].SortingOrder = 100;
     }
