@@ -80,5 +80,6 @@ public static class GameApp
         writer.WriteNumber("playerHealth", health?.CurrentHealth ?? 0f);
         CoinsAtRunEnd.WriteSummary(writer);
         RunRecorder.WriteSummary(writer);
+        TutorialManager.WriteSummary(world.Services.Store, writer);
     }
 }

@@ -55,7 +55,7 @@ public static partial class GameScene
     private static void BuildFramework(World world)
     {
         new GameObject("StorageManager").AddComponent<StorageManager>();
-        new GameObject("TutorialManager").AddComponent<TutorialManager>();
+        TutorialLayout.Build();
         new GameObject("IOManager").AddComponent<IOManager>();
         new GameObject("DebugManager").AddComponent<DebugManager>();
         new GameObject("HapticManager").AddComponent<HapticManager>();

@@ -121,9 +121,11 @@ public class ButtonBase : Component
         TutorialManager.Instance.CloseAll();
     }
 
-    // The button became usable: the tutorial may open this button's step. The tutorial does not open steps
-    // yet; its check is called from here alone once it does.
-    private void checkTutorial() { }
+    // The button became usable a moment ago: the tutorial may open this button's step.
+    private void checkTutorial()
+    {
+        if (!TutorialManager.IsInstanceNull) TutorialManager.Instance.CheckTutorial(_TargetTuroial);
+    }
 
     protected override void OnDestroy() => _TutorialTweenCheck.Kill();
 }
