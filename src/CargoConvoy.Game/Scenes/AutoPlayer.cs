@@ -6,7 +6,8 @@ namespace CargoConvoy.Game;
 /// <summary>
 /// The built-in player of autoplay runs. It leaves the fighting to the character and taps the screens'
 /// buttons as a player would, through pointer presses on the real widgets: on the home screen it first
-/// buys what its strategy asks for (<see cref="UpgradeToBuy"/>), then taps start; on the win screen Continue. After a lost level it waits for the restart transition. A button is tapped
+/// buys what its strategy asks for (<see cref="UpgradeToBuy"/>), then taps start; on the win screen Continue; while a
+/// tutorial step is open, the button its hand points at, first. After a lost level it waits for the restart transition. A button is tapped
 /// once it has been fully shown for <see cref="StartDelay"/>; a tap that changed nothing is tried again
 /// after <see cref="RetryDelay"/>. While it runs the host leaves the pointer to it.
 /// </summary>
@@ -109,6 +110,9 @@ public sealed class AutoPlayer : Component
         if (GameManager.IsInstanceNull) return null;
         var loading = _continue?._LoadingScreen;
         if (loading != null && loading.IsRunning) return null;
+        // An open tutorial step comes first: the player taps what the hand points at.
+        var pointed = TutorialPointer.OpenTarget();
+        if (pointed != null && pointed.IsInteractable()) return pointed;
         switch (GameManager.Instance.GameState)
         {
             case GameStates.Idle:
