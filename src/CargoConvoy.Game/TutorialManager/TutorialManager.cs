@@ -159,19 +159,6 @@ public class TutorialManager : Singleton<TutorialManager>
 
     private void HideAllObjects()
     {
-        hideAll();
-        _isTutorialActive = false;
-    }
-
-    /// <summary>The player did what the open step asked: whichever step is open closes and every step's objects hide.</summary>
-    public void TutorialComplete(eTutorial _CompletedTutorial)
-    {
-        _isTutorialActive = false;
-        hideAll();
-    }
-
-    private void hideAll()
-    {
         for (var i = 0; i < _AllTutroials.Length; i++)
         {
             var objects = _AllTutroials[i]?.TutorialObjects;

@@ -87,7 +87,12 @@ public sealed class TutorialPointer : Component
         _found.Clear();
     }
 
-    private bool BelongsToStep(ButtonBase button) => button._TargetTuroial == _Step && button.Button != null;
+    private bool BelongsToStep(ButtonBase button)
+    {
+        if (button._TargetTuroial != _Step || button.Button == null) return false;
+        // Every boost button may open the grenade step, but the hand shows the grenade.
+        return button is not WeaponBoostUI boost || _Step != eTutorial.ClickGrenade || boost.TypeWeaponBoost == eWeapon.Grenade;
+    }
 
     private Button? PickTarget()
     {
