@@ -18,7 +18,7 @@ public sealed class GameSceneGrenadeTests : IDisposable
     public void In_a_level_the_game_screen_fills_energy_and_a_grenade_boost_throws_from_the_character_s_hand()
     {
         var store = new MemoryKeyValueStore();
-        store.SetString(StorageKeys.CompletedTutorialSteps, "Energy");
+        store.SetString(StorageKeys.CompletedTutorialSteps, "Energy,ClickGrenade,AddCargo,BuyWeaponSaw"); // no step opens to be followed
         store.SetInt(StorageKeys.Energy, 9); // saved up before: the level starts from none
         var world = GameApp.CreateWorld(new GameAppOptions { Store = store, DataFolder = _folder, Autoplay = true });
         Run(world, 0.6f); // autoplay presses start

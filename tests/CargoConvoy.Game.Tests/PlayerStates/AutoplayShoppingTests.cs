@@ -11,7 +11,7 @@ public sealed class AutoplayShoppingTests : IDisposable
 
     public AutoplayShoppingTests()
     {
-        _store.SetString(StorageKeys.CompletedTutorialSteps, "Energy");
+        _store.SetString(StorageKeys.CompletedTutorialSteps, "Energy,ClickGrenade,AddCargo,BuyWeaponSaw"); // the tutorial is behind it
         _store.SetInt(StorageKeys.GameStarted, 1);
     }
 
