@@ -6,9 +6,11 @@ namespace CargoConvoy.Engine.Cameras;
 /// A shot the <see cref="CameraBrain"/> can put on the main camera. The enabled one with the
 /// highest <see cref="Priority"/> is live (ties go to the one enabled last).
 /// With a <see cref="Follow"/> target the camera stands at the target plus <see cref="FollowOffset"/>,
-/// <see cref="FollowDistance"/> in front of it; without one it stands at its own transform.
+/// <see cref="CameraDistance"/> in front of it; without one it stands at its own transform.
 /// The distance also zooms: the view is <see cref="OrthographicSize"/> at the default distance of 10
 /// and widens in proportion as the camera moves away, as a perspective lens would.
+/// A <see cref="Body"/> sets the distance in place of <see cref="FollowDistance"/>; an
+/// <see cref="OffsetExtension"/> then shifts the shot (its z moves the camera nearer or further).
 /// </summary>
 public sealed class VirtualCamera : Component
 {
@@ -22,8 +24,19 @@ public sealed class VirtualCamera : Component
     /// <summary>Half the view height in world units at <see cref="DefaultFollowDistance"/>.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
-    /// <summary>How far in front of its target the camera stands; the game's zoom changes it.</summary>
+    /// <summary>How far in front of its target the camera stands when it has no <see cref="Body"/>.</summary>
     public float FollowDistance { get; set; } = DefaultFollowDistance;
+
+    /// <summary>Places the camera relative to its target; none means <see cref="FollowOffset"/> at <see cref="FollowDistance"/>.</summary>
+    public CameraBody? Body { get; set; }
+
+    public CameraOffsetExtension? OffsetExtension { get; set; }
+
+    /// <summary>The body when it is a <typeparamref name="T"/>, else none.</summary>
+    public T? GetBody<T>() where T : CameraBody => Body as T;
+
+    /// <summary>How far the camera stands in front of what it shows, body and offset extension included.</summary>
+    public float CameraDistance => (Body?.CameraDistance ?? FollowDistance) - (OffsetExtension?.Offset.Z ?? 0f);
 
     public CameraNoise Noise { get; } = new();
 
@@ -36,16 +49,17 @@ public sealed class VirtualCamera : Component
 
     /// <summary>The half view height this camera shows now.</summary>
     public float EffectiveOrthographicSize =>
-        OrthographicSize * (FollowDistance > 0f ? FollowDistance / DefaultFollowDistance : 1f);
+        OrthographicSize * (CameraDistance > 0f ? CameraDistance / DefaultFollowDistance : 1f);
 
     /// <summary>Where the shot is without noise.</summary>
     public Vector3 BasePosition
     {
         get
         {
-            if (Follow == null) return Transform.Position;
-            var p = Follow.Position + FollowOffset;
-            return new Vector3(p.X, p.Y, p.Z - FollowDistance);
+            var shift = OffsetExtension?.Offset ?? Vector3.Zero;
+            if (Follow == null) return Transform.Position + new Vector3(shift.X, shift.Y, 0f);
+            var p = Follow.Position + FollowOffset + (Body?.ExtraOffset ?? Vector3.Zero);
+            return new Vector3(p.X + shift.X, p.Y + shift.Y, p.Z - CameraDistance);
         }
     }
 

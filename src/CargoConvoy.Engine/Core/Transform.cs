@@ -117,6 +117,9 @@ public sealed class Transform
 
     public void Translate(Vector3 delta) => Position += delta;
 
+    /// <summary>Turns so that +z points at <paramref name="worldPoint"/>, +y kept towards world up.</summary>
+    public void LookAt(Vector3 worldPoint) => Rotation = VectorMath.LookRotation(worldPoint - Position, Vector3.UnitY);
+
     /// <summary>Rotates about the local axes by Euler angles in degrees.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * VectorMath.Euler(eulerDegrees);
 

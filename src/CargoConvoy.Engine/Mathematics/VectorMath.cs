@@ -92,4 +92,20 @@ public static class VectorMath
     }
 
     public static Vector3 Rotate(this Quaternion q, Vector3 v) => Vector3.Transform(v, q);
+
+    /// <summary>
+    /// The rotation that turns +z to <paramref name="forward"/> with +y as close to <paramref name="up"/> as it can;
+    /// identity for a zero direction. A direction along <paramref name="up"/> keeps +x as right.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var f = Vector3.Normalize(forward);
+        var r = Vector3.Cross(up, f);
+        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(Vector3.Cross(f, Vector3.UnitX), f);
+        r = Vector3.Normalize(r);
+        var u = Vector3.Cross(f, r);
+        var m = new Matrix4x4(r.X, r.Y, r.Z, 0f, u.X, u.Y, u.Z, 0f, f.X, f.Y, f.Z, 0f, 0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
 }

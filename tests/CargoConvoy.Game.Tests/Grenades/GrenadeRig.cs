@@ -43,7 +43,7 @@ internal sealed class GrenadeRig
 
         var vcam = new GameObject("Live Camera");
         LiveCamera = vcam.AddComponent<VirtualCamera>();
-        new GameObject("CameraManager").AddComponent<CameraManager>().SetLiveCamera(LiveCamera);
+        new GameObject("CameraManager").AddComponent<CameraManager>().ChangeCamera(LiveCamera, eTransition.Custom, CameraBlendStyle.Cut, 0f);
 
         var hand = new GameObject("Hand");
         Launcher = hand.AddComponent<PlayerGrenadeLauncher>();
