@@ -76,6 +76,8 @@ public static class GameApp
         writer.WriteNumber("energy", world.Services.Store.GetInt(StorageKeys.Energy, 1));
         writer.WriteNumber("grenadesThrown", PlayerGrenadeLauncher.ThrownCount);
         writer.WriteNumber("powerShots", WeaponBoostUI.PowerShots);
+        writer.WriteNumber("enemyShots", EnemyShots.Count);
+        writer.WriteNumber("boxesBroken", CargoHealth.BrokenCount);
         var health = Cart.IsInstanceNull ? null : Cart.Instance.Player?.GetComponent<PlayerHealth>();
         writer.WriteNumber("playerHealth", health?.CurrentHealth ?? 0f);
         CoinsAtRunEnd.WriteSummary(writer);

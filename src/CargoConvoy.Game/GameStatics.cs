@@ -40,6 +40,9 @@ public static class GameStatics
         EnemyLevelEvents.ResetStatics,
         BossEnemy.ResetStatics,
         EnemyRenderOrder.ResetStatics,
+        EnemyShots.ResetStatics,
+        EnemyShotPaths.ResetStatics,
+        CargoHealth.ResetStatics,
         StressScene.ResetStatics,
         AutoPlayer.ResetStatics,
 

@@ -12,6 +12,7 @@ public static partial class GameScene
     static partial void BuildEnemies(World world)
     {
         EnemyLayers.Setup(world);
+        EnemyWeaponLayers.Setup(world);
         EnemyLevelEvents.Reserve(ExpectedEnemies);
         if (!PoolManager.IsInstanceNull) EnemyTemplates.WarmPools(PoolManager.Instance);
     }

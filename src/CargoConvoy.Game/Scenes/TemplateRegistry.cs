@@ -19,6 +19,11 @@ public static class TemplateRegistry
         EnemyTemplates.Archer,
         EnemyTemplates.Rifle,
         EnemyTemplates.RangedSpear,
+        EnemyTemplates.Spit,
+        EnemyProjectileTemplates.Arrow,
+        EnemyProjectileTemplates.Spear,
+        EnemyProjectileTemplates.Machete,
+        EnemyProjectileTemplates.Spit,
         // Effects
         NukeBlastTemplate.Create,
         // Combat: shots, mounted weapons and their effects

@@ -32,11 +32,13 @@ public sealed class EnemyArena
         World.Services.Store = Store;
         Store.SetString(StorageKeys.CompletedTutorialSteps, "Energy"); // a returning player: nothing starts by itself
         EnemyLayers.Setup(World);
+        EnemyWeaponLayers.Setup(World);
 
         var poolGo = new GameObject("PoolManager", active: false);
         Pools = poolGo.AddComponent<PoolManager>();
         foreach (var stats in EnemyTemplates.Stats)
             Pools.PoolItems[EnemyTypeToPoolMapper.ConvertToEpool(stats.Kind)] = new PoolDefinition { Prefab = EnemyTemplates.Create(stats.Kind), Quantity = 2 };
+        Pools.PoolItems[ePoolItem.SpitEnemy] = new PoolDefinition { Prefab = EnemyTemplates.Spit(), Quantity = 1 };
         Pools.PoolItems[ePoolItem.SmokeBlast_FX] = new PoolDefinition { Prefab = EnemyEffectTemplates.Smoke(), Quantity = 1 };
         Pools.PoolItems[ePoolItem.CharacterHeadExplode_FX] = new PoolDefinition { Prefab = EnemyEffectTemplates.HeadExplode(), Quantity = 1 };
         Pools.PoolItems[ePoolItem.DamageTextEffect_FX] = new PoolDefinition { Prefab = DamageTextTemplate.Create(), Quantity = 1 };
@@ -53,6 +55,7 @@ public sealed class EnemyArena
         playerGo.Layer = LayerMask.Player;
         playerGo.Tag = "Player";
         Player = playerGo.AddComponent<Player>();
+        Player._IDamageTaker = playerGo.AddComponent<DamageTaker>(); // what ranged enemies aim at without cargo
         Cart._Player = Player;
         cartGo.SetActive(true);
 
@@ -66,6 +69,15 @@ public sealed class EnemyArena
         gmGo.SetActive(true);
         GameManager.GameState = GameStates.Playing;
         World.Tick(Frame); // first frames' start-up done
+    }
+
+    /// <summary>Pools of the ranged kinds' shots, made on first use; without them those kinds' shots come to nothing.</summary>
+    public void AddShotPools()
+    {
+        Pools.PoolItems[ePoolItem.Arrow] = new PoolDefinition { Prefab = EnemyProjectileTemplates.Arrow(), Quantity = 2 };
+        Pools.PoolItems[ePoolItem.RangedSpearBullet] = new PoolDefinition { Prefab = EnemyProjectileTemplates.Spear(), Quantity = 2 };
+        Pools.PoolItems[ePoolItem.MacheteThrower] = new PoolDefinition { Prefab = EnemyProjectileTemplates.Machete(), Quantity = 2 };
+        Pools.PoolItems[ePoolItem.Spit] = new PoolDefinition { Prefab = EnemyProjectileTemplates.Spit(), Quantity = 2 };
     }
 
     /// <summary>Takes an enemy of <paramref name="kind"/> from its pool and puts it on lane <paramref name="lane"/> at <paramref name="x"/>, as the spawner does.</summary>

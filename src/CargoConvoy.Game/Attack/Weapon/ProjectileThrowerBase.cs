@@ -75,10 +75,11 @@ public abstract class ProjectileThrowerBase : Component, IWeapon
 
     /// <summary>
     /// The first steps of every shot: a projectile from <paramref name="pool"/>, armed with the damage and
-    /// this weapon as its shooter, tagged like the weapon, active and placed at <paramref name="start"/>.
-    /// The caller launches it along a path. Null when the pool gives nothing that is a projectile.
+    /// this weapon (or <paramref name="shooter"/>) as its shooter, tagged like the weapon, active and placed
+    /// at <paramref name="start"/>. The caller launches it along a path. Null when the pool gives nothing
+    /// that is a projectile.
     /// </summary>
-    protected IProjectile? MakeProjectile(ePoolItem pool, float damage, Vector3 start)
+    protected IProjectile? MakeProjectile(ePoolItem pool, float damage, Vector3 start, Transform? shooter = null)
     {
         var go = PoolManager.Instance.SpawnObject(pool);
         if (go == null) return null;
@@ -89,7 +90,7 @@ public abstract class ProjectileThrowerBase : Component, IWeapon
             PoolManager.Instance.BackToPool(go, pool);
             return null;
         }
-        projectile.Setup(damage, Transform);
+        projectile.Setup(damage, shooter ?? Transform);
         go.Tag = GameObject.Tag;
         go.SetActive(true);
         go.Transform.Position = start;

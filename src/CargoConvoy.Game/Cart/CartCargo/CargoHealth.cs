@@ -15,6 +15,11 @@ public class CargoHealth : Health
 
     public float HealthAmount;
 
+    /// <summary>Boxes broken in play since the world started.</summary>
+    public static int BrokenCount { get; private set; }
+
+    internal static void ResetStatics() => BrokenCount = 0;
+
     /// <summary>When set the box takes no damage (test and demo runs).</summary>
     public bool Invulnerable;
     [SerializeField] internal Cargo? _Cargo;
@@ -74,6 +79,7 @@ public class CargoHealth : Health
     protected override void destroyed()
     {
         if (ShrugOff()) return;
+        BrokenCount++;
         var dust = PoolManager.Instance.SpawnObject(ePoolItem.DustPoof_FX);
         if (dust != null) dust.Transform.Position = Transform.Position;
         HapticManager.Haptic(Engine.Services.HapticKind.Selection);

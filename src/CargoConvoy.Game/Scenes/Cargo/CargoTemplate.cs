@@ -67,6 +67,7 @@ public static class CargoTemplate
         health._SpriteFlashEffect._FlashTargetAmount = 0.7f;
         health._SpriteFlashEffect.SetTargetImages(flashed);
         cargo._CargoHealth = health;
+        EnemyWeaponLayers.AddShell(go.Transform, hitBox.Size, hitBox.Offset, health);
 
         BuildPanel(go.Transform, cargo);
         return go;

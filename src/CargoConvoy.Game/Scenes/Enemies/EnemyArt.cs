@@ -204,6 +204,7 @@ public static class EnemyArt
             HeadwearColor = Color.FromHex("#6D7A30"),
             DrawHead = SoldierHead,
             DrawTorso = AmmoBelt,
+            DrawTorsoBehind = MacheteSheath,
             DrawWeapon = Rifle,
             WeaponWidth = 170,
             WeaponHeight = 54,
@@ -233,10 +234,31 @@ public static class EnemyArt
             WeaponStrikeAngle = 80f,
             Attack = EnemyAttackStyle.Spear,
         };
+        var spitter = new EnemyStyle
+        {
+            Kind = eEnemyType.SpitEnemy,
+            Key = "enemy/spitter",
+            Shirt = Color.FromHex("#C7A23A"),
+            ShirtLight = Color.FromHex("#E5C45E"),
+            Pants = Color.FromHex("#4E5E3A"),
+            Boots = Color.FromHex("#3A2E22"),
+            Skin = Color.FromHex("#A8C878"),
+            HeadwearColor = Color.FromHex("#7CC83E"),
+            DrawHead = SpitterHead,
+            DrawTorso = SpitterBib,
+            DrawWeapon = Gourd,
+            WeaponWidth = 60,
+            WeaponHeight = 80,
+            WeaponGrip = new Vector2(0.5f, 0.85f),
+            WeaponCarryAngle = 0f,
+            WeaponStrikeAngle = 30f,
+            Attack = EnemyAttackStyle.Swing,
+        };
         return new Dictionary<eEnemyType, EnemyStyle>
         {
             { melee.Kind, melee }, { sword.Kind, sword }, { archer.Kind, archer }, { rifle.Kind, rifle }, { spear.Kind, spear },
             { BossArt.Style.Kind, BossArt.Style },
+            { spitter.Kind, spitter },
         };
     }
 
@@ -351,6 +373,23 @@ public static class EnemyArt
         c.Restore();
     }
 
+    private static void SpitterHead(IVectorCanvas c, EnemyStyle s)
+    {
+        // Bald and swollen-cheeked, warts on the crown, a green drool at the wide mouth.
+        c.OutlinedEllipse(34, 80, 16, 13, Darken(s.Skin, 0.05f));
+        Face(c, s, 58f);
+        c.Line(26, 84, 50, 86, Color.FromHex("#3B2A33"), 6f);
+        c.OutlinedEllipse(30, 94, 5, 8, SpitMidColor);
+        c.FilledCircle(60, 30, 5, Darken(s.Skin, 0.2f));
+        c.FilledCircle(76, 38, 4, Darken(s.Skin, 0.2f));
+        // A headband knotted at the back.
+        c.OutlinedRoundedRect(18, 38, 76, 10, 5, s.HeadwearColor);
+        Span<Vector2> knot = stackalloc Vector2[] { new(92, 40), new(106, 34), new(104, 52), new(92, 48) };
+        c.OutlinedPolygon(knot, s.HeadwearColor);
+    }
+
+    private static readonly Color SpitMidColor = Color.FromHex("#7CC83E");
+
     // ---- torso details ----------------------------------------------------------------------------
 
     private static void TornVest(IVectorCanvas c, EnemyStyle s)
@@ -386,6 +425,27 @@ public static class EnemyArt
             c.OutlinedPolygon(fletch, White);
         }
         c.OutlinedRoundedRect(-12, -32, 24, 62, 8, Paint.Vertical(-32, 30, Color.FromHex("#A0643A"), Leather));
+        c.Restore();
+    }
+
+    private static void SpitterBib(IVectorCanvas c, EnemyStyle s)
+    {
+        // A stained bib, spattered green.
+        c.OutlinedRoundedRect(28, 16, 40, 44, 14, Color.FromHex("#F3EBD2"));
+        c.FilledCircle(40, 30, 5, SpitMidColor);
+        c.FilledCircle(54, 42, 4, SpitMidColor);
+        c.FilledCircle(44, 50, 3, SpitMidColor);
+    }
+
+    private static void MacheteSheath(IVectorCanvas c, EnemyStyle s)
+    {
+        // The machetes he throws ride in a sheath on his back, handles up.
+        c.Save();
+        c.Translate(78, 44);
+        c.Rotate(-25);
+        c.OutlinedRoundedRect(-5, -44, 10, 16, 4, Leather);
+        c.OutlinedRoundedRect(-8, -30, 16, 5, 2, Gold);
+        c.OutlinedRoundedRect(-10, -26, 20, 56, 8, Paint.Vertical(-26, 30, Color.FromHex("#8A5532"), Leather));
         c.Restore();
     }
 
@@ -464,6 +524,15 @@ public static class EnemyArt
         c.OutlinedPolygon(stock, Paint.Vertical(12, 44, WoodLight, Wood));
         c.OutlinedRoundedRect(92, 28, 10, 18, 3, Color.FromHex("#4A4F57"));
         c.OutlinedRoundedRect(64, 28, 16, 14, 3, Color.FromHex("#3A3F47"));
+    }
+
+    private static void Gourd(IVectorCanvas c)
+    {
+        // A round gourd of spit, held by its neck.
+        c.OutlinedRoundedRect(24, 2, 12, 20, 5, Color.FromHex("#8A5532"));
+        c.OutlinedCircle(30, 50, 26, Paint.Radial(new Vector2(22, 42), 30, Color.FromHex("#E2C27A"), Color.FromHex("#A87F3A")));
+        c.OutlinedCircle(30, 20, 9, Color.FromHex("#C99E55"));
+        c.FilledCircle(20, 44, 6, new Color(1f, 1f, 1f, 0.45f));
     }
 
     private static void Spear(IVectorCanvas c)

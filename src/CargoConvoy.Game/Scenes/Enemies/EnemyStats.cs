@@ -22,4 +22,8 @@ public sealed class EnemyStats
 
     /// <summary>Horizontal reach of the hit box in front of the enemy, before the rig's scale.</summary>
     public float Reach { get; init; } = 0.55f;
+
+    /// <summary>What it fires from afar, and the damage of one of those shots.</summary>
+    public EnemyRangedWeapon Weapon { get; init; }
+    public float ShotDamage { get; init; }
 }

@@ -31,14 +31,37 @@ public static class EnemyTemplates
     /// </summary>
     public const float HitBoxRepeat = 0f;
 
-    // Attack distances put the enemies over the front half of the cart, where their strikes reach the deck.
+    // Attack distances put the melee kinds over the front half of the cart, where their strikes reach the
+    // deck; the ranged kinds stop a few units short, on screen, and shoot from there.
     private static readonly EnemyStats[] s_Stats =
     {
         new() { Kind = eEnemyType.Melee, TemplateName = "MeleeEnemy", MaxHealth = 40, Speed = 2.0f, MinAttackDistance = 0.5f, MaxAttackDistance = 1.0f, HitDamage = 6f },
         new() { Kind = eEnemyType.Melee2, TemplateName = "SwordMelee", MaxHealth = 60, Speed = 1.8f, MinAttackDistance = 0.55f, MaxAttackDistance = 1.05f, HitDamage = 8f, Reach = 0.65f },
-        new() { Kind = eEnemyType.ArcherEnemy, TemplateName = "ArcherEnemy", MaxHealth = 30, Speed = 1.9f, MinAttackDistance = 0.5f, MaxAttackDistance = 1.0f, HitDamage = 4f },
-        new() { Kind = eEnemyType.RifleEnemy, TemplateName = "RifleEnemy", MaxHealth = 36, Speed = 1.7f, MinAttackDistance = 0.5f, MaxAttackDistance = 1.0f, HitDamage = 5f },
-        new() { Kind = eEnemyType.RangedSpear, TemplateName = "RangedSpearEnemy", MaxHealth = 44, Speed = 1.9f, MinAttackDistance = 0.6f, MaxAttackDistance = 1.1f, HitDamage = 6f, Reach = 0.7f },
+        new()
+        {
+            Kind = eEnemyType.ArcherEnemy, TemplateName = "ArcherEnemy", MaxHealth = 30, Speed = 1.9f, MinAttackDistance = 3.6f, MaxAttackDistance = 4.8f, HitDamage = 4f,
+            Weapon = EnemyRangedWeapon.Arrow, ShotDamage = 3f,
+        },
+        new()
+        {
+            Kind = eEnemyType.RifleEnemy, TemplateName = "RifleEnemy", MaxHealth = 36, Speed = 1.7f, MinAttackDistance = 2.6f, MaxAttackDistance = 3.4f, HitDamage = 5f,
+            Weapon = EnemyRangedWeapon.Machete, ShotDamage = 5f,
+        },
+        new()
+        {
+            Kind = eEnemyType.RangedSpear, TemplateName = "RangedSpearEnemy", MaxHealth = 44, Speed = 1.9f, MinAttackDistance = 3.0f, MaxAttackDistance = 4.2f, HitDamage = 6f,
+            Reach = 0.7f, Weapon = EnemyRangedWeapon.Spear, ShotDamage = 5f,
+        },
+    };
+
+    /// <summary>
+    /// The spitter has a template and a pool of its own (<see cref="ManagerPooling.ePoolItem.SpitEnemy"/>), but no
+    /// enemy kind maps to that pool, so no wave releases it; it is not among <see cref="Stats"/>.
+    /// </summary>
+    public static readonly EnemyStats Spitter = new()
+    {
+        Kind = eEnemyType.SpitEnemy, TemplateName = "SpitEnemy", MaxHealth = 34, Speed = 1.8f, MinAttackDistance = 3.2f, MaxAttackDistance = 4.4f, HitDamage = 4f,
+        Weapon = EnemyRangedWeapon.Spit, ShotDamage = 4f,
     };
 
     public static IReadOnlyList<EnemyStats> Stats => s_Stats;
@@ -47,6 +70,7 @@ public static class EnemyTemplates
     {
         for (var i = 0; i < s_Stats.Length; i++)
             if (s_Stats[i].Kind == kind) return s_Stats[i];
+        if (kind == Spitter.Kind) return Spitter;
         throw new ArgumentException($"No enemy template is made for kind {kind}.");
     }
 
@@ -55,6 +79,11 @@ public static class EnemyTemplates
     public static ObjectTemplate Archer() => Create(eEnemyType.ArcherEnemy);
     public static ObjectTemplate Rifle() => Create(eEnemyType.RifleEnemy);
     public static ObjectTemplate RangedSpear() => Create(eEnemyType.RangedSpear);
+    public static ObjectTemplate Spit() => Create(eEnemyType.SpitEnemy);
+
+    /// <summary>The pool enemies of <paramref name="kind"/> are kept in.</summary>
+    public static ManagerPooling.ePoolItem PoolOf(eEnemyType kind) =>
+        kind == Spitter.Kind ? ManagerPooling.ePoolItem.SpitEnemy : EnemyTypeToPoolMapper.ConvertToEpool(kind);
 
     public static ObjectTemplate Create(eEnemyType kind)
     {
@@ -78,7 +107,7 @@ public static class EnemyTemplates
         collider.Offset = new Vector2(0f, ColliderSize.Y * 0.5f);
         collider.Friction = 0f;
 
-        var enemy = root.AddComponent<Enemy>();
+        Enemy enemy = stats.Kind == Spitter.Kind ? root.AddComponent<SpitterEnemy>() : root.AddComponent<Enemy>();
         var health = root.AddComponent<EnemyHealth>();
         var taker = root.AddComponent<DamageTaker>();
         var factory = root.AddComponent<EnemyStateFactory>();
@@ -122,6 +151,7 @@ public static class EnemyTemplates
 
         order._Renderers = images;
         order._Model = model.Transform;
+        EnemyWeaponFitting.Fit(stats, rig.Transform, callBack);
         return root;
     }
 
@@ -149,9 +179,10 @@ public static class EnemyTemplates
     /// <summary>Warms every enemy prebaked in the pools of <paramref name="pools"/>.</summary>
     public static void WarmPools(ManagerPooling.PoolManager pools)
     {
-        for (var i = 0; i < s_Stats.Length; i++)
+        for (var i = 0; i <= s_Stats.Length; i++)
         {
-            if (!pools.AllPools.TryGetValue(EnemyTypeToPoolMapper.ConvertToEpool(s_Stats[i].Kind), out var pool)) continue;
+            var kind = i < s_Stats.Length ? s_Stats[i].Kind : Spitter.Kind;
+            if (!pools.AllPools.TryGetValue(PoolOf(kind), out var pool)) continue;
             for (var j = 0; j < pool.Count; j++)
             {
                 var item = pool.GetItem(j);

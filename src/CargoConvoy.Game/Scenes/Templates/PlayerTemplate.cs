@@ -52,6 +52,7 @@ public static class PlayerTemplate
         var health = go.AddComponent<PlayerHealth>();
         health.HealthAmount = FullHealth;
         health._Player = player;
+        EnemyWeaponLayers.AddShell(go.Transform, hitBox.Size, hitBox.Offset, health);
         health._HealthBar = HealthBarTemplate.Build(go.Transform, new Vector3(0f, 2.15f, 0f), 1.2f, HealthBarTemplate.FriendFill);
         health._SpriteFlashEffect._TargetMaterial = new Material(BaseTemplate.FlashMaterialName);
         health._SpriteFlashEffect._FlashTargetAmount = 0.7f;

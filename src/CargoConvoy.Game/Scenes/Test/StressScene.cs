@@ -46,6 +46,7 @@ public static class StressScene
         var count = Math.Max(0, EnemyCount);
         EnemyLayers.Setup(world);
         WeaponLayers.Setup(world);
+        EnemyWeaponLayers.Setup(world);
         // Room for the whole crowd in every shared table, so nothing grows once it is running: delayed calls
         // and tweens (a few per enemy), the forward checks and effect timers, drawn sprites and particles,
         // contacts of enemies pressing on each other, and the level news.

@@ -13,7 +13,7 @@ public static class WeaponLayers
 
     private static readonly int[] PassThrough =
     {
-        LayerMask.Player, LayerMask.Cargo, LayerMask.Cart, LayerMask.Projectile, LayerMask.EnemyProjectile, LayerMask.UI,
+        LayerMask.Player, LayerMask.Cargo, LayerMask.Cart, LayerMask.Projectile, LayerMask.EnemyProjectile, LayerMask.UI, EnemyWeaponLayers.Shell,
     };
 
     public static void Setup(World world)
