@@ -29,7 +29,10 @@ public class Spit : Component, IProjectile
     public Spit()
     {
         _playTrail = PlayTrail;
+        Kill = OnKill;
     }
+
+    public Action Kill { get; }
 
     protected override void OnEnable()
     {

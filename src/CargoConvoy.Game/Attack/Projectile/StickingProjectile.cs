@@ -30,12 +30,9 @@ public abstract class StickingProjectile : Component, IProjectile
     private bool _returning;
     private TweenHandle _stickTimer;
     private TweenHandle _leaveTimer;
-    private readonly Action _kill;
+    protected StickingProjectile() => Kill = OnKill;
 
-    protected StickingProjectile()
-    {
-        _kill = OnKill;
-    }
+    public Action Kill { get; }
 
     /// <summary>True from a hit until it is back in its pool.</summary>
     public bool IsStuck => _stuck;
@@ -79,7 +76,7 @@ public abstract class StickingProjectile : Component, IProjectile
         if (m_Collider != null) m_Collider.Enabled = false;
         _IsMovementComplete = true;
         _stuck = true;
-        _stickTimer = Tweens.DelayedCall(StickTime, _kill);
+        _stickTimer = Tweens.DelayedCall(StickTime, Kill);
     }
 
     // Stuck in something that went out of play: hidden with it now, back to the pool once the
@@ -88,7 +85,7 @@ public abstract class StickingProjectile : Component, IProjectile
     {
         if (!_stuck || _returning) return;
         _leaveTimer.Kill();
-        _leaveTimer = Tweens.DelayedCall(0f, _kill);
+        _leaveTimer = Tweens.DelayedCall(0f, Kill);
     }
 
     public void OnKill()

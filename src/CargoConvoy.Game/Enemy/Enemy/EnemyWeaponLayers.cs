@@ -22,15 +22,21 @@ public static class EnemyWeaponLayers
     {
         var physics = PhysicsSystem.For(world);
         for (var layer = 0; layer < 32; layer++)
-        {
             physics.IgnoreLayerCollision(LayerMask.EnemyProjectile, layer, (Targets & LayerMask.Bit(layer)) == 0);
+        ShellRules(physics);
+    }
+
+    // A shell is solid: anything else touching it would be pushed about by it.
+    private static void ShellRules(PhysicsSystem physics)
+    {
+        for (var layer = 0; layer < 32; layer++)
             if (layer != LayerMask.EnemyProjectile) physics.IgnoreLayerCollision(Shell, layer);
-        }
     }
 
     /// <summary>
     /// Gives <paramref name="owner"/> a solid shell of <paramref name="size"/> over its hit box, which hurts
-    /// <paramref name="health"/>, tagged like the owner.
+    /// <paramref name="health"/>, tagged like the owner. The shell's world learns at once that shells touch
+    /// nothing but enemy projectiles, so no world ever has a shell in the way of anything else.
     /// </summary>
     public static BoxCollider2D AddShell(Transform owner, Vector2 size, Vector2 offset, Health health)
     {
@@ -39,6 +45,7 @@ public static class EnemyWeaponLayers
         box.Size = size;
         box.Offset = offset;
         go.AddComponent<DamageRelay>()._Health = health;
+        ShellRules(PhysicsSystem.For(go.World));
         return box;
     }
 }
