@@ -6,8 +6,8 @@ namespace CargoConvoy.Game;
 
 /// <summary>
 /// A step's hand and caption, on the tutorial's own canvas above everything. While the step is shown it finds
-/// the button that belongs to the step (the first usable one; for the grenade step the grenade boost, not a
-/// weapon boost that shares the step) and keeps the hand bobbing beside it and the caption clear of it,
+/// the button that belongs to the step (a usable one, the furthest out on the hand's side; for the grenade step
+/// the grenade boost, not a weapon boost that shares the step) and keeps the hand bobbing beside it and the caption clear of it,
 /// following the button wherever it moves (the boxes' panels ride along with the cart).
 /// </summary>
 public sealed class TutorialPointer : Component
@@ -94,18 +94,35 @@ public sealed class TutorialPointer : Component
         return button is not WeaponBoostUI boost || _Step != eTutorial.ClickGrenade || boost.TypeWeaponBoost == eWeapon.Grenade;
     }
 
+    // A usable button before one that is not; among equals, the one furthest out on the hand's side, so
+    // that the hand stands clear of the step's other buttons (the saw offer of every box's panel).
     private Button? PickTarget()
     {
-        Button? shown = null;
+        Button? best = null;
+        var bestUsable = false;
+        var bestReach = float.NegativeInfinity;
         for (var i = 0; i < _candidates.Count; i++)
         {
             var widget = _candidates[i].Button;
             if (!StillThere(widget)) continue;
-            if (widget!.IsInteractable()) return widget;
-            shown ??= widget;
+            var usable = widget!.IsInteractable();
+            if (bestUsable && !usable) continue;
+            var reach = Reach(CanvasRect(widget.GameObject.GetComponent<RectTransform>()!));
+            if (best != null && usable == bestUsable && reach <= bestReach) continue;
+            best = widget;
+            bestUsable = usable;
+            bestReach = reach;
         }
-        return shown;
+        return best;
     }
+
+    private float Reach(Rect area) => _PreferredSide switch
+    {
+        TutorialSide.Above => area.YMax,
+        TutorialSide.Below => -area.YMin,
+        TutorialSide.Right => area.XMax,
+        _ => -area.XMin,
+    };
 
     private static bool StillThere(Button? widget) => widget != null && widget.IsAlive && widget.GameObject.ActiveInHierarchy;
 
