@@ -16,12 +16,16 @@ public sealed partial class PhysicsSystem
     /// overlapping pairs at once, so a crowd piling up grows none of them in play. The library has no
     /// capacity settings: one step of a throwaway cluster of boxes that all overlap grows its tables, and
     /// removing the cluster leaves them grown with its contacts pooled. Call while the scene is built,
-    /// before the first body is added, since the step would move any body already there.
+    /// before the first body is added, since the step would move any body already there. Also makes room
+    /// for every body and two colliders of each being switched inside contact callbacks at once (a blast
+    /// killing a crowd), which waits until the callbacks are over.
     /// </summary>
     public void ReserveSimulation(int bodies, int contacts)
     {
         if (_bodies.Count > 0 || _world.BodyList.Count > 0)
             throw new InvalidOperationException("Reserve the simulation before any body is added.");
+        if (_deferred.Capacity < bodies * 3) _deferred.Capacity = bodies * 3;
+        if (_scratchColliders.Capacity < 8) _scratchColliders.Capacity = 8; // the colliders of one body switched off
         // k boxes on one spot make k(k-1)/2 touching pairs in one island; the rest only fill the buffers.
         var k = 2;
         while (k * (k - 1) / 2 < contacts) k++;

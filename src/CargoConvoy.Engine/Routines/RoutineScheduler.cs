@@ -14,6 +14,19 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(World world) => _world = world;
 
+    /// <summary>
+    /// Makes room for <paramref name="routines"/> routines running at once, and for as many owned by
+    /// <paramref name="host"/> (a shared host that runs routines for many callers), so a crowd hit all at
+    /// once never grows the lists in play.
+    /// </summary>
+    public void Reserve(int routines, Component? host = null)
+    {
+        if (_running.Capacity < routines) _running.Capacity = routines;
+        if (host == null) return;
+        host.OwnedRoutines ??= new List<Coroutine>(routines);
+        if (host.OwnedRoutines.Capacity < routines) host.OwnedRoutines.Capacity = routines;
+    }
+
     public int RunningCount
     {
         get

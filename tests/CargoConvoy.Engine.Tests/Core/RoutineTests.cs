@@ -261,4 +261,37 @@ public sealed class RoutineTests
         Assert.Equal(_world.Clock.FrameCount, resumedAt);
         Assert.True(awaited.IsRunning);
     }
+    // A routine object that waits one frame and can be restarted, so the test itself allocates nothing.
+    private sealed class OneFrame : IEnumerator
+    {
+        private bool _done;
+        public object? Current => null;
+        public bool MoveNext() => !_done && (_done = true);
+        public void Reset() => _done = false;
+    }
+
+    private sealed class Host : Component
+    {
+    }
+
+    [Fact]
+    public void A_shared_host_with_its_routines_reserved_starts_a_crowd_of_them_at_once_without_allocating()
+    {
+        const int crowd = 100;
+        _host.GameObject.SetActive(false); // the recorder logs every frame
+        var host = new GameObject("shared host").AddComponent<Host>();
+        _world.Routines.Reserve(crowd, host);
+        var routines = new OneFrame[crowd];
+        var handles = new Coroutine[crowd];
+        for (var i = 0; i < crowd; i++) (routines[i], handles[i]) = (new OneFrame(), new Coroutine());
+        Run(1); // the world's first tick
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < crowd; i++) host.StartCoroutine(routines[i], handles[i]);
+        Run(2);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(handles, h => Assert.False(h.IsRunning));
+    }
 }

@@ -83,6 +83,39 @@ public sealed class AllocationTests
         Assert.All(boxes, b => Assert.InRange(b.Transform.Position.Y, 0.5f, 30f));
     }
 
+    private sealed class DiesInBlast : Component
+    {
+        protected internal override void OnTriggerEnter2D(Collider2D other) => GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void A_blast_switching_off_a_reserved_crowd_inside_its_callbacks_allocates_nothing()
+    {
+        var world = PhysicsScene.NewWorld();
+        var physics = PhysicsSystem.For(world);
+        physics.ReserveContacts(200);
+        physics.ReserveSimulation(bodies: 60, contacts: 200);
+        PhysicsScene.Ground();
+        var crowd = new List<GameObject>();
+        for (var i = 0; i < 50; i++)
+        {
+            var box = PhysicsScene.DynamicBox("b" + i, new Vector2(-10f + i * 0.4f, 0.7f), size: new Vector2(0.3f, 0.4f));
+            box.AddComponent<DiesInBlast>();
+            crowd.Add(box);
+        }
+        var blast = PhysicsScene.Circle("Blast", new Vector2(0f, 0.7f), 12f, trigger: true);
+        blast.SetActive(false);
+        PhysicsScene.Steps(world, 30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        blast.SetActive(true);
+        PhysicsScene.Steps(world, 2);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(crowd, b => Assert.False(b.ActiveSelf));
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_box_that_grows_and_turns_every_step_allocates_nothing_and_keeps_its_true_shape()
     {

@@ -11,6 +11,16 @@ public static class DamageNumbers
     private const int MaxKept = 512;
     private static readonly Dictionary<float, string> s_Texts = new();
 
+    /// <summary>
+    /// Makes the texts of every multiple of <paramref name="step"/> from <paramref name="step"/> up to
+    /// <paramref name="max"/> now, so a scene whose weapons deal such amounts shows its numbers without
+    /// making any in play, sums of several hits included.
+    /// </summary>
+    public static void Prepare(float step, float max)
+    {
+        for (var i = 1; i * step <= max && s_Texts.Count < MaxKept; i++) Text(i * step);
+    }
+
     public static string Text(float amount)
     {
         if (s_Texts.TryGetValue(amount, out var text)) return text;

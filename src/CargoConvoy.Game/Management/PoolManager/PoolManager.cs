@@ -75,6 +75,7 @@ public sealed class PoolManager : Singleton<PoolManager>
         // for them yet, and a copy marked taken here would never be handed out.
         for (var i = 0; i < size; i++) pool.CreateObject(null, isPlaying: false);
         AllPools[idGroup] = pool;
+        GrowFactory(idGroup); // made now, so the first take in play allocates nothing
     }
 
     /// <summary>One inactive copy of <paramref name="template"/> under <paramref name="rootTransform"/>, or null.</summary>

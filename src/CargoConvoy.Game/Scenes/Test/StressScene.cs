@@ -52,6 +52,8 @@ public static class StressScene
         // contacts of enemies pressing on each other, and the level news.
         TweenSystem.Of(world).Prewarm(count * 4 + 256, sequences: DamageTexts + 64);
         world.Invokes.Reserve(count * 2 + 128);
+        // Hit flashes run on the shared routine host, one per enemy hit; a blast hits dozens at once.
+        world.Routines.Reserve(count + 64, VendralLibrary.Core.CoroutineInstance.Instance);
         var render = RenderRegistry.Of(world);
         render.SpriteRenderers.Reserve(count * 8 + 512);
         render.ParticleSystems.Reserve(Smokes + HeadBursts + 64);
@@ -62,6 +64,8 @@ public static class StressScene
         // a handful of others as they pile up.
         physics.ReserveSimulation(EnemiesPerKind(count) * StressDriver.Kinds.Length + Pellets + 64, count * 8 + 64);
         EnemyLevelEvents.Reserve(count + 8);
+        // Every weapon deals halves (pellets 0.5, the flame 4.5): the damage numbers of the crowd are made now.
+        DamageNumbers.Prepare(0.5f, 150f);
         BuildManagers(world);
         BuildPools(count);
 
@@ -94,6 +98,8 @@ public static class StressScene
         new GameObject("StorageManager").AddComponent<StorageManager>();
         new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("EnemyManager").AddComponent<EnemyManager>();
+        // Grenade blasts shake the camera: the manager is here from the start, not made by the first blast.
+        new GameObject("CameraManager").AddComponent<CameraManager>();
         var go = new GameObject("GameManager", active: false);
         var gm = go.AddComponent<GameManager>();
         gm.initGameState = GameStates.Playing;
@@ -128,6 +134,26 @@ public static class StressScene
         manager.Prebake();
         EnemyTemplates.WarmPools(manager);
         WeaponPools.Warm(manager);
+        WarmGrenades(manager);
+    }
+
+    // The boosts throw grenades: their bodies, zones and callbacks are made now rather than at the first throw.
+    // (Not in the game scene: a blast switched on shakes the camera and the phone.)
+    private static void WarmGrenades(PoolManager pools)
+    {
+        ReadOnlySpan<ePoolItem> ids = [ePoolItem.GrenadeObject, ePoolItem.GrenadeBlast_FX];
+        for (var i = 0; i < ids.Length; i++)
+        {
+            if (!pools.AllPools.TryGetValue(ids[i], out var pool)) continue;
+            for (var j = 0; j < pool.Count; j++)
+            {
+                var item = pool.GetItem(j);
+                var go = item.ItemObject;
+                if (!item.Free || go == null || go.ActiveSelf) continue;
+                go.SetActive(true);
+                go.SetActive(false);
+            }
+        }
     }
 
     private static void BuildBases()

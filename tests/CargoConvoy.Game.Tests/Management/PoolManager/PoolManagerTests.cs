@@ -132,6 +132,19 @@ public sealed class PoolManagerTests
     }
 
     [Fact]
+    public void The_first_spawn_from_a_prebaked_pool_allocates_nothing()
+    {
+        var manager = Build(arrows: 2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var arrow = manager.SpawnObject(ePoolItem.Arrow);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(arrow);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_defined_pool_not_built_yet_is_built_on_first_spawn_and_hands_out_its_first_copy()
     {
         var manager = Build(arrows: 1);
