@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Win32.SafeHandles;
 
 namespace CargoConvoy.Engine.Storage;
 
@@ -12,37 +13,56 @@ public static class AtomicFile
     public const string TemporarySuffix = ".tmp";
     public const string BrokenSuffix = ".broken-";
 
+    /// <summary>The temporary file a write to <paramref name="path"/> goes through before the rename.</summary>
+    public static string TemporaryPathOf(string path) => path + TemporarySuffix;
+
     /// <summary>
-    /// Writes what <paramref name="write"/> puts in the stream to <paramref name="path"/>, atomically.
-    /// <paramref name="beforeReplace"/> (a test seam) runs with the complete temporary file's path just before
-    /// the rename. On failure the temporary file is removed, the target is untouched and the error is rethrown.
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/>, atomically. <paramref name="beforeReplace"/> (a test
+    /// seam) runs with the complete temporary file's path just before the rename. A missing folder is created. On
+    /// failure the temporary file is removed, the target is untouched and the error is rethrown.
     /// </summary>
-    public static void Write(string path, Action<Stream> write, Action<string>? beforeReplace = null)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action<string>? beforeReplace = null) =>
+        WriteAllBytes(path, TemporaryPathOf(path), bytes, beforeReplace);
+
+    /// <summary>
+    /// As <see cref="WriteAllBytes(string, ReadOnlySpan{byte}, Action{string}?)"/>, through the caller's own
+    /// <paramref name="temporaryPath"/> (<see cref="TemporaryPathOf"/>): a file saved again and again then builds
+    /// no strings, and while its folder stays put a save costs only the file handle.
+    /// </summary>
+    public static void WriteAllBytes(string path, string temporaryPath, ReadOnlySpan<byte> bytes, Action<string>? beforeReplace = null)
     {
-        ArgumentNullException.ThrowIfNull(write);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temp = path + TemporarySuffix;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var handle = CreateTemporary(path, temporaryPath))
             {
-                write(stream);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, bytes, 0);
+                RandomAccess.FlushToDisk(handle);
             }
-            beforeReplace?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
+            beforeReplace?.Invoke(temporaryPath);
+            File.Move(temporaryPath, path, overwrite: true);
         }
         catch
         {
-            TryDelete(temp);
+            TryDelete(temporaryPath);
             throw;
         }
     }
 
-    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>, atomically (see <see cref="Write"/>).</summary>
-    public static void WriteAllBytes(string path, byte[] bytes, Action<string>? beforeReplace = null) =>
-        Write(path, stream => stream.Write(bytes), beforeReplace);
+    private static SafeFileHandle CreateTemporary(string path, string temporaryPath)
+    {
+        try
+        {
+            return File.OpenHandle(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // The folder is made on the first write, and again should it vanish while the game runs.
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (string.IsNullOrEmpty(folder)) throw;
+            Directory.CreateDirectory(folder);
+            return File.OpenHandle(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+    }
 
     /// <summary>
     /// A free name beside <paramref name="path"/> for a damaged copy: the path, ".broken-" and the local time

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace CargoConvoy.Engine.Storage;
@@ -7,12 +9,21 @@ namespace CargoConvoy.Engine.Storage;
 /// <see cref="Flush"/>, within <see cref="FlushDelaySeconds"/> of real time after a change (checked in
 /// <see cref="Update"/> when installed as a world system) and at <see cref="Dispose"/>.
 /// Every write replaces the file atomically. A file that cannot be read is moved aside, never overwritten.
+/// A save during play reuses its buffer, writer and key order, so it costs no garbage but the file handle.
 /// </summary>
 public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDisposable
 {
     private const int FormatVersion = 1;
 
+    private static readonly JsonWriterOptions s_WriterOptions = new() { Indented = true };
+    private static readonly Comparison<string> s_Ordinal = string.CompareOrdinal;
+
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly string _temporaryPath;
+    private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    private readonly List<string> _sortedKeys = new();
+    private Utf8JsonWriter? _writer;
+    private bool _keysChanged = true;
     private bool _dirty;
     private float _dirtySince;
     private bool _failing;
@@ -22,6 +33,7 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
     {
         if (string.IsNullOrWhiteSpace(filePath)) throw new ArgumentException("A file path is required.", nameof(filePath));
         FilePath = Path.GetFullPath(filePath);
+        _temporaryPath = AtomicFile.TemporaryPathOf(FilePath);
         Load();
     }
 
@@ -65,12 +77,15 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) MarkDirty();
+        if (!_values.Remove(key)) return;
+        _keysChanged = true;
+        MarkDirty();
     }
 
     public void DeleteAll()
     {
         _values.Clear();
+        _keysChanged = true;
         MarkDirty();
     }
 
@@ -106,7 +121,9 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
     private void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _values[key] = value;
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out var existed);
+        slot = value;
+        if (!existed) _keysChanged = true;
         MarkDirty();
     }
 
@@ -231,22 +248,36 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
         throw new InvalidDataException($"'{e}' is not a float");
     }
 
-    private void WriteAtomically() => AtomicFile.Write(FilePath, stream =>
+    private void WriteAtomically()
     {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        WriteJson(writer);
-    }, BeforeReplace);
+        _buffer.ResetWrittenCount();
+        if (_writer == null) _writer = new Utf8JsonWriter(_buffer, s_WriterOptions);
+        else _writer.Reset(_buffer);
+        WriteJson(_writer);
+        _writer.Flush();
+        AtomicFile.WriteAllBytes(FilePath, _temporaryPath, _buffer.WrittenSpan, BeforeReplace);
+    }
 
     private void WriteJson(Utf8JsonWriter w)
     {
-        var keys = new List<string>(_values.Keys);
-        keys.Sort(StringComparer.Ordinal);
+        var keys = SortedKeys();
         w.WriteStartObject();
         w.WriteNumber("version", FormatVersion);
         WriteSection(w, keys, ValueKind.Int, "ints");
         WriteSection(w, keys, ValueKind.Float, "floats");
         WriteSection(w, keys, ValueKind.String, "strings");
         w.WriteEndObject();
+    }
+
+    // The file lists keys in ordinal order; the order is rebuilt only when a key comes or goes.
+    private List<string> SortedKeys()
+    {
+        if (!_keysChanged) return _sortedKeys;
+        _keysChanged = false;
+        _sortedKeys.Clear();
+        foreach (var key in _values.Keys) _sortedKeys.Add(key);
+        _sortedKeys.Sort(s_Ordinal);
+        return _sortedKeys;
     }
 
     private void WriteSection(Utf8JsonWriter w, List<string> keys, ValueKind kind, string name)

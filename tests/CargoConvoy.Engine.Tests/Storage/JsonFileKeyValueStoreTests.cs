@@ -139,6 +139,57 @@ public sealed class JsonFileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saves_during_play_cost_no_more_than_the_file_handle_and_keys_that_come_later_still_reach_the_file_in_order()
+    {
+        var store = new JsonFileKeyValueStore(PrefsPath);
+        store.SetInt("level", 1);
+        store.SetFloat("energy", 0.5f);
+        store.SetString("name", "convoy");
+        store.Flush();
+
+        const int saves = 20;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < saves; i++)
+        {
+            store.SetInt("level", i);
+            store.SetFloat("energy", i * 0.25f);
+            store.Flush();
+        }
+        var perSave = (GC.GetAllocatedBytesForCurrentThread() - before) / saves;
+        Assert.True(perSave <= 160, $"{perSave} bytes per save");
+
+        // Keys added and removed after the first save show up (or vanish) in the next one, still sorted.
+        store.SetInt("coins", 7);
+        store.SetInt("zebra", 2);
+        store.DeleteKey("name");
+        store.Flush();
+        var text = File.ReadAllText(PrefsPath);
+        Assert.True(text.IndexOf("\"coins\"", StringComparison.Ordinal) < text.IndexOf("\"level\"", StringComparison.Ordinal));
+        Assert.True(text.IndexOf("\"level\"", StringComparison.Ordinal) < text.IndexOf("\"zebra\"", StringComparison.Ordinal));
+        var reopened = new JsonFileKeyValueStore(PrefsPath);
+        Assert.Equal((saves - 1, 7, 2, (saves - 1) * 0.25f, false),
+            (reopened.GetInt("level"), reopened.GetInt("coins"), reopened.GetInt("zebra"), reopened.GetFloat("energy"), reopened.HasKey("name")));
+    }
+
+    [Fact]
+    public void A_missing_folder_is_made_at_the_first_save_and_again_when_it_vanished_during_play()
+    {
+        var path = Path.Combine(_folder, "deeper", "prefs.json");
+        var store = new JsonFileKeyValueStore(path);
+        store.SetInt("a", 1);
+        store.Flush();
+        Assert.Equal(1, new JsonFileKeyValueStore(path).GetInt("a"));
+
+        Directory.Delete(_folder, recursive: true);
+        store.SetInt("a", 2);
+        store.Flush();
+
+        Assert.Null(store.UnsavedReason);
+        Assert.Equal(2, new JsonFileKeyValueStore(path).GetInt("a"));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!).Select(Path.GetFileName).ToArray());
+    }
+
+    [Fact]
     public void A_target_that_cannot_be_replaced_is_reported_and_no_temporary_file_is_left()
     {
         Directory.CreateDirectory(PrefsPath); // a folder where the file should be
