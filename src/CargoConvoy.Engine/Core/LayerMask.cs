@@ -16,7 +16,8 @@ public static class LayerMask
     public const int Cart = 14;
     public const int Base = 15;
     public const int EnemyHitBox = 16;
-    public const int Boss = 17;
+    // 17 is taken by the game's thrown grenades.
+    public const int Boss = 18;
 
     private static readonly string[] Names = BuildNames();
 

@@ -32,6 +32,30 @@ public sealed class BossTests
         Assert.Equal(runs, a.Rig.EnemyManager.AllEnemies.Contains(a.Boss));
     }
 
+    public static TheoryData<string, int, int, bool> Contacts => new()
+    {
+        { "the character's shots", LayerMask.Projectile, LayerMask.Boss, true },
+        { "the back lane's crowd", LayerMask.Enemy, LayerMask.Boss, false },
+        { "the middle lane's crowd", LayerMask.Enemy2, LayerMask.Boss, false },
+        { "the front lane's crowd", LayerMask.Enemy3, LayerMask.Boss, false },
+        { "the cart", LayerMask.Cart, LayerMask.Boss, false },
+        { "the cargo", LayerMask.Cargo, LayerMask.Boss, false },
+        { "the bases", LayerMask.Base, LayerMask.Boss, false },
+        { "the enemies' shots", LayerMask.EnemyProjectile, LayerMask.Boss, false },
+        { "its own hit box", LayerMask.EnemyHitBox, LayerMask.Boss, false },
+        { "thrown grenades", WeaponLayers.Grenade, LayerMask.Boss, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Contacts))]
+    public void The_boss_s_body_is_touched_by_the_character_s_shots_and_by_nothing_else_that_moves(string what, int layer, int boss, bool touches)
+    {
+        var world = new World(new WorldOptions { RethrowCallbackExceptions = true });
+        EnemyLayers.Setup(world);
+        WeaponLayers.Setup(world);
+        Assert.True(touches != PhysicsSystem.For(world).GetIgnoreLayerCollision(layer, boss), what);
+    }
+
     [Fact]
     public void The_moving_boss_never_hops_over_a_crowd_standing_in_its_way()
     {
@@ -122,6 +146,22 @@ public sealed class BossTests
         // One hurt per blow, on the first thing the axe meets.
         Assert.Equal(swings, target.Hits + cargo.Hits);
         Assert.Equal(BossTemplate.HitDamage * swings, target.Damage + cargo.Damage, 3);
+    }
+
+    [Fact]
+    public void A_fighting_boss_allocates_nothing_from_swing_to_swing()
+    {
+        var a = new BossArena();
+        CargoConvoy.Engine.Tweening.TweenSystem.Of(a.Rig.World).Prewarm(64, 8);
+        var target = Target.At(new Vector3(0.3f, 1.5f, 0f));
+        a.Attacking();
+        a.Step(9f); // two swings: every path has run once
+        var hits = target.Hits;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        a.Step(9f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(target.Hits > hits, "the boss should have kept swinging");
     }
 
     [Fact]
