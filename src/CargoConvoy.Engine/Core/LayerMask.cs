@@ -16,8 +16,8 @@ public static class LayerMask
     public const int Cart = 14;
     public const int Base = 15;
     public const int EnemyHitBox = 16;
-    // 17 is taken by the game's thrown grenades.
-    public const int Boss = 18;
+    // The game keeps 17 and 18 for its thrown grenades and the cargo's shells.
+    public const int Boss = 24;
 
     private static readonly string[] Names = BuildNames();
 

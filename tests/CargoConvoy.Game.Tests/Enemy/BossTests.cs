@@ -44,6 +44,7 @@ public sealed class BossTests
         { "the enemies' shots", LayerMask.EnemyProjectile, LayerMask.Boss, false },
         { "its own hit box", LayerMask.EnemyHitBox, LayerMask.Boss, false },
         { "thrown grenades", WeaponLayers.Grenade, LayerMask.Boss, false },
+        { "the cargo's shells", EnemyWeaponLayers.Shell, LayerMask.Boss, false },
     };
 
     [Theory]
@@ -53,6 +54,7 @@ public sealed class BossTests
         var world = new World(new WorldOptions { RethrowCallbackExceptions = true });
         EnemyLayers.Setup(world);
         WeaponLayers.Setup(world);
+        EnemyWeaponLayers.Setup(world);
         Assert.True(touches != PhysicsSystem.For(world).GetIgnoreLayerCollision(layer, boss), what);
     }
 
