@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CargoConvoy.Desktop.Audio;
+using CargoConvoy.Desktop.Haptics;
 using CargoConvoy.Desktop.Hosting;
 using CargoConvoy.Desktop.Rendering;
 using CargoConvoy.Desktop.Windowing;
@@ -28,6 +29,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     private readonly Func<string?> _finalSave;
 
     private MonoGameAudioBackend? _audio;
+    private Engine.Services.RumbleHaptics? _rumble;
     private SpriteBatch? _batch;
     private StatusOverlay? _overlay;
     private WorldRenderer? _renderer;
@@ -78,6 +80,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         _audio = DesktopAudio.Install(_world);
+        _rumble = DesktopHaptics.Install(_world);
         base.Initialize();
     }
 
@@ -287,6 +290,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _renderer?.Dispose();
         _batch?.Dispose();
         _audio?.Dispose();
+        if (_rumble?.IsRumbling == true) _rumble.Stop(); // never leave the pad buzzing after the window closes
         base.UnloadContent();
     }
 }

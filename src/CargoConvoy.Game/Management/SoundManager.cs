@@ -82,6 +82,7 @@ public class SoundManager : Singleton<SoundManager>
         _fading = false;
         source.Stop();
         source.Volume = startVolume;
-        source.Play();
+        // Sound switched off during the fade: the music stays stopped, as the switch asked.
+        if (StorageManager.Instance.SoundOn) source.Play();
     }
 }

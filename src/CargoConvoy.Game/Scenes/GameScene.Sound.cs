@@ -14,6 +14,8 @@ public static partial class GameScene
 
     static partial void BuildSound(World world)
     {
+        // With sound switched off the game is silent from its first frame, panel opened or not.
+        AudioListener.Volume = StorageManager.Instance.SoundOn ? 1f : 0f;
         s_Clips ??= SoundBank.Build();
         s_Music ??= SoundBank.BuildMusic();
 

@@ -96,6 +96,40 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void A_fade_from_silence_restarts_the_music_at_once_still_silent()
+    {
+        StorageManager.Instance.SoundOn = true;
+        _music.Volume = 0f;
+        var before = _music.Voice;
+
+        _manager.FadeOutAndRestart();
+
+        Assert.NotEqual(before, _music.Voice);
+        Assert.True(_music.IsPlaying);
+        Assert.Equal(0f, _music.Volume);
+    }
+
+    [Fact]
+    public void Sound_switched_off_during_a_fade_leaves_the_music_stopped_at_its_old_volume()
+    {
+        StorageManager.Instance.SoundOn = true;
+        _manager.FadeOutAndRestart();
+        for (var i = 0; i < 30; i++) _world.Tick(1f / 60f);
+
+        StorageManager.Instance.SoundOn = false;
+        for (var i = 0; i < 60; i++) _world.Tick(1f / 60f);
+
+        Assert.False(_music.IsPlaying);
+        Assert.Equal(0.8f, _music.Volume, 4);
+        // and the next fade asked for is not refused as if the last were still running
+        StorageManager.Instance.SoundOn = true;
+        var restarted = _music.Voice;
+        _manager.FadeOutAndRestart();
+        for (var i = 0; i < 70; i++) _world.Tick(1f / 60f);
+        Assert.NotEqual(restarted, _music.Voice);
+    }
+
+    [Fact]
     public void With_the_switch_off_the_fade_does_nothing()
     {
         StorageManager.Instance.SoundOn = false;

@@ -30,6 +30,7 @@ public static class HomeScreenLayout
         levelLabel._Text = level;
 
         UpgradeButtonsLayout.Build(root.Transform);
+        SettingsPanelLayout.Gear(root.Transform);
 
         var screen = root.GameObject.AddComponent<HomeScreen>();
         screen.m_Screen = GameStates.Idle;

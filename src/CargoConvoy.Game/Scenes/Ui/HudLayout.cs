@@ -33,8 +33,8 @@ public static class HudLayout
         var root = go.Transform;
 
         var resources = Group("Resources HUD", root, eHud.Resources);
-        // The sound and vibration toggles belong to this group.
-        var settings = Group("Settings HUD", root, eHud.Settings);
+        // The sound and vibration switches: a panel on a canvas of its own, above the screens.
+        var settings = SettingsPanelLayout.Build();
 
         var purse = Rect("Purse", resources.Transform, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(CounterWidth * 2f + 24f, IconSize));
         var row = purse.GameObject.AddComponent<HorizontalLayoutGroup>();
