@@ -16,10 +16,15 @@ public sealed class HudManagerTests
         var resources = rig.Hud.m_Screens.Single(s => s.Hud == eHud.Resources).GameObject;
         var settings = rig.Hud.m_Screens.Single(s => s.Hud == eHud.Settings).GameObject;
 
+        Assert.False(settings.ActiveSelf); // the settings panel waits closed for the gear or Esc
+        rig.Hud.ShowHUD(eHud.Settings);
         rig.Hud.HideHUD(eHud.Resources);
         Assert.False(resources.ActiveSelf);
         Assert.True(settings.ActiveSelf);
         rig.Hud.ShowHUD(eHud.Resources);
+        Assert.True(resources.ActiveSelf);
+        rig.Hud.HideHUD(eHud.Settings);
+        Assert.False(settings.ActiveSelf);
         Assert.True(resources.ActiveSelf);
         Assert.Equal(Enum.GetNames<eHud>(), rig.Hud.m_Screens[0].editableEnums);
     }
