@@ -17,6 +17,14 @@ public static class EnemyGalleryScene
 
     private static readonly string[] Poses = { "Idle", "Run", "Jump", "Attack" };
 
+    /// <summary>The rows, top to bottom.</summary>
+    public static readonly eEnemyType[] Kinds =
+    {
+        eEnemyType.Melee, eEnemyType.Melee2, eEnemyType.ArcherEnemy, eEnemyType.RifleEnemy, eEnemyType.RangedSpear, eEnemyType.SpitEnemy,
+    };
+
+    public const float RowStep = 1.6f;
+
     // Three standing poses under the enemies, and the fallen boss below them (it lies to the right of its feet).
     private static readonly string[] BossPoses = { "Idle", "Run", "Attack", "Die" };
     private static readonly Vector2[] BossAt = { new(-2.1f, -6.3f), new(1f, -6.3f), new(4.1f, -6.3f), new(-0.6f, -9.4f) };
@@ -36,7 +44,7 @@ public static class EnemyGalleryScene
         poolGo.SetActive(true);
         pools.Prebake();
 
-        var kinds = StressDriver.Kinds;
+        var kinds = Kinds;
         var renderers = new List<SpriteRenderer>();
         for (var k = 0; k < kinds.Length; k++)
         {

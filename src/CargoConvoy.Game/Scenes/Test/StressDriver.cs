@@ -7,14 +7,31 @@ namespace CargoConvoy.Game;
 /// Keeps a crowd of enemies in play for the stress scene: tops the crowd up from the pools on the three
 /// lanes, kills one now and then (through its health, so the whole death runs: coin, smoke, head burst,
 /// return to the pool), and kills those that have been attacking for a while so the crowd keeps running
-/// and hopping instead of piling up at the cart.
+/// and hopping instead of piling up at the cart. A third of the crowd fights from afar: archers, spear
+/// throwers, machete-throwing riflemen and spitters (from their own pool).
 /// </summary>
 public sealed class StressDriver : Component
 {
     public static readonly eEnemyType[] Kinds =
     {
-        eEnemyType.Melee, eEnemyType.Melee2, eEnemyType.ArcherEnemy, eEnemyType.RifleEnemy, eEnemyType.RangedSpear,
+        eEnemyType.Melee, eEnemyType.Melee2, eEnemyType.ArcherEnemy, eEnemyType.RifleEnemy, eEnemyType.RangedSpear, eEnemyType.SpitEnemy,
     };
+
+    /// <summary>The share of each kind in the crowd: eight melee fighters to four ranged ones.</summary>
+    public static readonly int[] Weights = { 4, 4, 1, 1, 1, 1 };
+
+    public static int TotalWeight
+    {
+        get
+        {
+            var total = 0;
+            for (var i = 0; i < Weights.Length; i++) total += Weights[i];
+            return total;
+        }
+    }
+
+    /// <summary>How many of <paramref name="count"/> enemies are of kind number <paramref name="kind"/>.</summary>
+    public static int ShareOf(int count, int kind) => count * Weights[kind] / TotalWeight;
 
     /// <summary>Enemies kept in play.</summary>
     public int Count = 300;
@@ -73,12 +90,12 @@ public sealed class StressDriver : Component
 
     private bool Spawn()
     {
-        // The kind with the fewest in play, so each kind's pool stays at its prebaked size.
+        // The kind furthest below its share, so each kind's pool stays at its prebaked size.
         var k = 0;
         for (var i = 1; i < Kinds.Length; i++)
-            if (_aliveByKind[i] < _aliveByKind[k]) k = i;
+            if (_aliveByKind[i] * Weights[k] < _aliveByKind[k] * Weights[i]) k = i;
         var kind = Kinds[k];
-        var go = PoolManager.Instance.SpawnObject(EnemyTypeToPoolMapper.ConvertToEpool(kind));
+        var go = PoolManager.Instance.SpawnObject(EnemyTemplates.PoolOf(kind));
         var enemy = go?.GetComponent<Enemy>();
         if (enemy == null) return false;
         var lane = Rng.Range(0, EnemyLayers.Lanes.Length);

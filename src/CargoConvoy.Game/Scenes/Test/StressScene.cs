@@ -15,7 +15,8 @@ namespace CargoConvoy.Game;
 /// behind them, for timing and allocation figures. The game is in play from the start (as for a returning
 /// player, so no level starts and the cart stays put). The character cannot be hurt; it fires at the crowd
 /// from a stack of three cargo boxes that carry the mounted gun, saw and flame thrower, whose power shots go
-/// off in turn with a grenade among them; those boxes cannot break either.
+/// off in turn with a grenade among them; those boxes cannot break either. A third of the crowd shoots
+/// arrows, spears, machetes and spit at the boxes and the character.
 /// </summary>
 public static class StressScene
 {
@@ -50,19 +51,19 @@ public static class StressScene
         // Room for the whole crowd in every shared table, so nothing grows once it is running: delayed calls
         // and tweens (a few per enemy), the forward checks and effect timers, drawn sprites and particles,
         // contacts of enemies pressing on each other, and the level news.
-        TweenSystem.Of(world).Prewarm(count * 4 + 256, sequences: DamageTexts + 64);
+        TweenSystem.Of(world).Prewarm(count * 4 + PooledShots(count) * 2 + 256, sequences: DamageTexts + 64);
         world.Invokes.Reserve(count * 2 + 128);
         // Hit flashes run on the shared routine host, one per enemy hit; a blast hits dozens at once.
         world.Routines.Reserve(count + 64, VendralLibrary.Core.CoroutineInstance.Instance);
         var render = RenderRegistry.Of(world);
         render.SpriteRenderers.Reserve(count * 8 + 512);
-        render.ParticleSystems.Reserve(Smokes + HeadBursts + 64);
+        render.ParticleSystems.Reserve(Smokes + HeadBursts + ShotsPerKind(count) / 3 + 64);
         render.WorldTexts.Reserve(DamageTexts + 64);
         var physics = PhysicsSystem.For(world);
         physics.ReserveContacts(count * 4 + 64);
         // The simulation's own tables: every pooled body at once, and each enemy of the crowd overlapping
         // a handful of others as they pile up.
-        physics.ReserveSimulation(EnemiesPerKind(count) * StressDriver.Kinds.Length + Pellets + 64, count * 8 + 64);
+        physics.ReserveSimulation(PooledEnemies(count) + PooledShots(count) + Pellets + 64, count * 8 + 64);
         EnemyLevelEvents.Reserve(count + 8);
         // Every weapon deals halves (pellets 0.5, the flame 4.5): the damage numbers of the crowd are made now.
         DamageNumbers.Prepare(0.5f, 150f);
@@ -107,22 +108,32 @@ public static class StressScene
         go.SetActive(true);
     }
 
-    private static int EnemiesPerKind(int enemies) => enemies / StressDriver.Kinds.Length + 2;
+    // Each kind's pool holds its share of the crowd and a little more.
+    private static int PooledEnemies(int enemies) => enemies + 2 * StressDriver.Kinds.Length;
+
+    // Each thrower has up to three shots out at once (flying, or stuck for a second); spitters fewer.
+    private static int ShotsPerKind(int enemies) => 3 * (enemies / StressDriver.TotalWeight + 2);
+
+    private static int PooledShots(int enemies) => ShotsPerKind(enemies) * 4;
 
     private static void BuildPools(int enemies)
     {
         var go = new GameObject("PoolManager", active: false);
         var manager = go.AddComponent<PoolManager>();
         GameContent.Current?.FillPoolDefinitions(manager.PoolItems);
-        var perKind = EnemiesPerKind(enemies);
         for (var i = 0; i < StressDriver.Kinds.Length; i++)
         {
             var kind = StressDriver.Kinds[i];
-            manager.PoolItems[EnemyTypeToPoolMapper.ConvertToEpool(kind)] = new PoolDefinition
+            manager.PoolItems[EnemyTemplates.PoolOf(kind)] = new PoolDefinition
             {
-                Prefab = EnemyTemplates.Create(kind), Quantity = perKind,
+                Prefab = EnemyTemplates.Create(kind), Quantity = StressDriver.ShareOf(enemies, i) + 2,
             };
         }
+        var shots = ShotsPerKind(enemies);
+        manager.PoolItems[ePoolItem.Arrow] = new PoolDefinition { Prefab = EnemyProjectileTemplates.Arrow(), Quantity = shots };
+        manager.PoolItems[ePoolItem.RangedSpearBullet] = new PoolDefinition { Prefab = EnemyProjectileTemplates.Spear(), Quantity = shots };
+        manager.PoolItems[ePoolItem.MacheteThrower] = new PoolDefinition { Prefab = EnemyProjectileTemplates.Machete(), Quantity = shots };
+        manager.PoolItems[ePoolItem.Spit] = new PoolDefinition { Prefab = EnemyProjectileTemplates.Spit(), Quantity = shots / 3 };
         // Deaths come by the dozen per second: smoke lasts a second, head bursts a little longer.
         // With the character and three weapons firing into the crowd, deaths and numbers come faster still.
         manager.PoolItems[ePoolItem.SmokeBlast_FX] = new PoolDefinition { Prefab = EnemyEffectTemplates.Smoke(), Quantity = Smokes };
