@@ -6,7 +6,7 @@ namespace CargoConvoy.Game;
 /// <summary>
 /// The settings' pictures: the gear on the home screen, the sound and vibration switches in their on look
 /// (green, the speaker's waves, the phone's buzz) and off look (grey, struck through in red), the close
-/// button and the dim veil behind the panel. Sizes are sprite pixels, half the canvas pixels shown.
+/// button, and the colour of the veil behind the panel. Sizes are sprite pixels, half the canvas pixels shown.
 /// </summary>
 public static class SettingsArt
 {
@@ -16,11 +16,13 @@ public static class SettingsArt
     public const string VibrationOn = "ui/settings/vibration-on";
     public const string VibrationOff = "ui/settings/vibration-off";
     public const string Close = "ui/settings/close";
-    public const string Veil = "ui/settings/veil";
 
     public const int GearSize = 76;
     public const int SwitchSize = 110;
     public const int CloseSize = 60;
+
+    /// <summary>The dusk laid over the game behind the panel: a plain colour, so it reaches every edge evenly.</summary>
+    public static readonly Color VeilColor = new(0.1f, 0.06f, 0.12f, 0.72f);
 
     private static readonly Color White = new(1f, 0.99f, 0.95f);
     private static readonly Color Gloss = new(1f, 1f, 1f, 0.35f);
@@ -49,7 +51,6 @@ public static class SettingsArt
         lib.Define(VibrationOn, SwitchSize, SwitchSize, centre, 100f, static c => DrawSwitch(c, on: true, DrawPhone));
         lib.Define(VibrationOff, SwitchSize, SwitchSize, centre, 100f, static c => DrawSwitch(c, on: false, DrawPhone));
         lib.Define(Close, CloseSize, CloseSize, centre, 100f, DrawClose);
-        lib.Define(Veil, 8, 8, centre, 100f, DrawVeil);
     }
 
     // A cream cog on the dark disc the HUD's counters wear.
@@ -139,13 +140,6 @@ public static class SettingsArt
             c.Line(m - d, m - d, m + d, m + d, paint, width);
             c.Line(m - d, m + d, m + d, m - d, paint, width);
         }
-    }
-
-    private static void DrawVeil(IVectorCanvas c)
-    {
-        c.BeginPath();
-        c.AddRect(0f, 0f, c.Width, c.Height);
-        c.Fill(new Color(0.1f, 0.06f, 0.12f, 0.72f));
     }
 
     private static void Arc(IVectorCanvas c, float cx, float cy, float radius, in Paint paint, float width)

@@ -36,7 +36,7 @@ public static class SettingsPanelLayout
 
         var veil = RectTransform.Create("Veil", rect.Transform);
         veil.Stretch();
-        veil.GameObject.AddComponent<Image>().Sprite = SettingsArt.Get(SettingsArt.Veil);
+        veil.GameObject.AddComponent<Image>().Color = SettingsArt.VeilColor;
 
         var card = ScreenWidgets.Picture("Card", rect.Transform, ScreenArt.Card, new Vector2(0.5f), Vector2.Zero, CardSize);
         card.RaycastTarget = true;
