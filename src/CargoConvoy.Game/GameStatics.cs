@@ -48,6 +48,7 @@ public static class GameStatics
 
         // UI, camera, sound, effects
         WeaponBoostUI.ResetStatics,
+        VendralLibrary.Helpers.CanvasHelper.ResetStatics,
 
     };
 

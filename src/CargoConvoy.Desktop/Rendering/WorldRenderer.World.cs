@@ -86,7 +86,15 @@ public sealed partial class WorldRenderer
             case DrawItemKind.Mesh:
             {
                 var mr = r.MeshRenderers[item.Index];
-                DrawPicture(r, MeshPicture(mr)!, mr.Transform.LocalToWorld, EColor.White, mr.RenderMaterial, false, false, item.Depth);
+                var pose = mr.Transform.LocalToWorld;
+                DrawPicture(r, MeshPicture(mr)!, pose, EColor.White, mr.RenderMaterial, false, false, item.Depth);
+                // Further slots with a picture of their own are laid over the first, in slot order.
+                for (var slot = 1; slot < mr.MaterialCount; slot++)
+                {
+                    var extra = mr.GetRenderMaterial(slot);
+                    var picture = extra?.MainTexture;
+                    if (picture != null && picture.AtlasPacked) DrawPicture(r, picture, pose, EColor.White, extra, false, false, item.Depth);
+                }
                 break;
             }
             case DrawItemKind.Particles: DrawParticles(r.ParticleSystems[item.Index]); break;
@@ -95,7 +103,7 @@ public sealed partial class WorldRenderer
         }
     }
 
-    /// <summary>A mesh shows its first material's texture if it has one, else its own picture.</summary>
+    /// <summary>A mesh shows its first material's texture if it has one, else its own picture; later slots add their textures.</summary>
     private static Sprite? MeshPicture(MeshRenderer mr)
     {
         var sprite = mr.RenderMaterial?.MainTexture ?? mr.Mesh?.Sprite;

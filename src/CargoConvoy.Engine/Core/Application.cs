@@ -13,6 +13,9 @@ public static class Application
         }
     }
 
+    /// <summary>True on phones and tablets: the host says so; the desktop is not one.</summary>
+    public static bool IsMobilePlatform { get; set; }
+
     /// <summary>The app's private data folder.</summary>
     public static string PersistentDataPath => World.Current?.Services.DataFolder ?? Services.DataFolders.Default();
 }

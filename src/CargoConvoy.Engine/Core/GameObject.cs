@@ -176,6 +176,10 @@ public sealed class GameObject
     /// <summary>The first active object with this name, searched from the roots.</summary>
     public static GameObject? Find(string name) => World.Current?.FindByName(name);
 
+    /// <summary>Appends every active object with this tag, searched from the roots.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) =>
+        World.Current?.FindGameObjectsWithTag(tag, results);
+
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         World.Current?.FindObjectOfType<T>(includeInactive);
 

@@ -8,6 +8,9 @@ public static class Screen
     public static int Width { get; set; } = 540;
     public static int Height { get; set; } = 960;
 
+    /// <summary>How the device is held; a desktop window stays in portrait.</summary>
+    public static ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
+
     /// <summary>
     /// The part of the game area free of notches and rounded corners, in game-area pixels (origin
     /// bottom-left). The whole area unless a host sets it; set null to return to the whole area.

@@ -77,6 +77,13 @@ public sealed class MeshRenderer : Component, IRenderListItem
     /// <summary>What the renderer draws with in slot 0: its own copy, else the shared material.</summary>
     public Material? RenderMaterial => _own is { Length: > 0 } ? _own[0] : SharedMaterial;
 
+    /// <summary>What the renderer draws with in <paramref name="slot"/>, without copying anything; null past the last slot.</summary>
+    public Material? GetRenderMaterial(int slot)
+    {
+        var slots = _own ?? _shared;
+        return (uint)slot < (uint)slots.Length ? slots[slot] : null;
+    }
+
     public Mesh? Mesh => (_filter ??= GetComponent<MeshFilter>())?.Mesh;
 
     int IRenderListItem.RenderListIndex { get; set; } = -1;

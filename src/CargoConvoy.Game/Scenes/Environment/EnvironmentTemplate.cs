@@ -15,21 +15,39 @@ public static class EnvironmentTemplate
     public const float FarHillsZ = 38f;
     public const float CloudsZ = 22f;
 
+    /// <summary>Where the haze over the horizon and the sun stand, and how they are drawn in order.</summary>
+    public const int SunOrder = RoadLayout.SkyOrder - 10;
+    public const int HazeOrder = (RoadLayout.FarHillsOrder + RoadLayout.NearHillsOrder) / 2;
+
+    /// <summary>
+    /// The road with its pieces, the props, the haze plane and the sky's camera background, with the setter that
+    /// dresses them and the environment manager that applies <see cref="EnvironmentPresets.Meadow"/> before the
+    /// first frame (the hills and clouds come with the preset's background).
+    /// </summary>
     public static GameObject Build()
     {
         RoadArt.DefineSprites();
-        RenderSettings.Fog = true;
-        RenderSettings.FogStartDistance = 10f;
-        RenderSettings.FogEndDistance = 60f;
-        RenderSettings.SkyColor = new Color(0.46f, 0.72f, 0.96f, 1f);
+        // Until the preset is applied the sky has a colour of its own.
+        RenderSettings.SkyColor = EnvironmentPresets.SkyBlue;
 
         var root = new GameObject("Environment", active: false);
         BuildRoad(root.Transform);
         BuildProps(root.Transform);
-        Layer(root.Transform, "Far Hills", RoadArt.FarHills, FarHillsZ, RoadLayout.RoadTop + 0.55f, 0.55f, RoadLayout.FarHillsOrder);
-        Layer(root.Transform, "Near Hills", RoadArt.NearHills, NearHillsZ, RoadLayout.RoadTop - 0.25f, 0.3f, RoadLayout.NearHillsOrder);
-        Clouds(root.Transform);
+        var haze = BuildHaze(root.Transform, out var hazeMaterial);
+        var sky = BuildSkyBackground(root.Transform);
+
+        var setter = root.AddComponent<EnvironmentSetter>();
+        setter.HorizontalFog = haze;
+        setter.HorizontalFogMat = hazeMaterial;
+        setter.BackG = sky;
+        root.AddComponent<BackgroundGenerator>();
+
+        var managerGo = new GameObject("EnvironmentManager", active: false);
+        var manager = managerGo.AddComponent<EnvironmentManager>();
+        manager.env.Add(EnvironmentPresets.Meadow());
+        manager.envSet = setter;
         root.SetActive(true);
+        managerGo.SetActive(true);
         return root;
     }
 
@@ -41,19 +59,58 @@ public static class EnvironmentTemplate
         road.Transform.Position = new Vector3(RoadLayout.RoadStartX + RoadLayout.RoadLength * 0.5f, RoadLayout.ColliderTop - thickness * 0.5f, 0f);
         box.Size = new Vector2(RoadLayout.RoadLength, thickness);
 
+        // Road pieces carry two material slots, the road bed and its verge, which the preset fills.
         var tiles = new GameObject("Road Tiles", active: true, parent: parent);
-        var sprite = SpriteLibrary.Shared.Get(RoadArt.RoadTile);
+        var mesh = new Mesh("Road Piece", SpriteLibrary.Shared.Get(RoadArt.RoadTile));
         // Neighbouring tiles overlap by a hair so no seam shows between them.
         var step = RoadArt.TileWorldWidth - 0.03f;
         var count = (int)MathF.Ceiling(RoadLayout.RoadLength / step);
         for (var i = 0; i < count; i++)
         {
-            var tile = new GameObject("Tile " + i, active: true, parent: tiles.Transform) { Tag = "Ground" };
+            var tile = new GameObject("Tile " + i, active: true, parent: tiles.Transform) { Tag = EnvironmentSetter.RoadTag };
             tile.Transform.Position = new Vector3(RoadLayout.RoadStartX + i * step, RoadLayout.RoadTop, 0f);
-            var r = tile.AddComponent<SpriteRenderer>();
-            r.Sprite = sprite;
+            tile.AddComponent<MeshFilter>().Mesh = mesh;
+            var r = tile.AddComponent<MeshRenderer>();
+            r.SharedMaterials = new Material?[2];
             r.SortingOrder = RoadLayout.RoadOrder;
         }
+    }
+
+    // A band of haze over the horizon, between the far and the near hills, that stays on screen.
+    private static GameObject BuildHaze(Transform parent, out Material material)
+    {
+        var haze = new GameObject("Horizontal Fog", active: false, parent: parent);
+        haze.Transform.Position = new Vector3(0f, RoadLayout.RoadTop + 0.2f, 0f);
+        haze.Transform.LocalScale = new Vector3(60f, 1.6f, 1f);
+        haze.AddComponent<ParallaxLayer>().Factor = 1f;
+        haze.AddComponent<MeshFilter>().Mesh = new Mesh("Haze Plane", SpriteLibrary.Shared.Get(RoadArt.Haze));
+        var r = haze.AddComponent<MeshRenderer>();
+        material = new Material("Horizontal Fog");
+        r.SharedMaterial = material;
+        r.SortingOrder = HazeOrder;
+        return haze;
+    }
+
+    // The camera background: a plane behind everything that keeps its place on screen (the sun).
+    private static GameObject BuildSkyBackground(Transform parent)
+    {
+        var sky = new GameObject("Camera Background", active: false, parent: parent);
+        var follow = sky.AddComponent<ParallaxLayer>();
+        follow.Factor = 1f;
+        follow.AnchorX = EnvironmentPresets.SunPlace.X;
+        sky.AddComponent<MeshFilter>();
+        sky.AddComponent<MeshRenderer>().SortingOrder = SunOrder;
+        return sky;
+    }
+
+    /// <summary>The hills and clouds behind the road, each row drifting at its own pace: the preset's background.</summary>
+    public static GameObject BuildBackground()
+    {
+        var root = new GameObject("Meadow Background", active: false);
+        Layer(root.Transform, "Far Hills", RoadArt.FarHills, FarHillsZ, RoadLayout.RoadTop + 0.55f, 0.55f, RoadLayout.FarHillsOrder);
+        Layer(root.Transform, "Near Hills", RoadArt.NearHills, NearHillsZ, RoadLayout.RoadTop - 0.25f, 0.3f, RoadLayout.NearHillsOrder);
+        Clouds(root.Transform);
+        return root;
     }
 
     // Rocks and bushes at fixed spots on the far verge, spread by a small integer hash.

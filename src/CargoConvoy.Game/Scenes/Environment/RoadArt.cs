@@ -11,6 +11,9 @@ namespace CargoConvoy.Game;
 public static class RoadArt
 {
     public const string RoadTile = "env/road";
+    public const string RoadVerge = "env/road-verge";
+    public const string Haze = "env/haze";
+    public const string Sun = "env/sun";
     public const string FarHills = "env/hills-far";
     public const string NearHills = "env/hills-near";
     public const string Cloud = "env/cloud";
@@ -38,6 +41,9 @@ public static class RoadArt
         if (library.Contains(RoadTile)) return;
         // The road tile hangs from its top edge.
         library.Define(RoadTile, TileWidth, TileHeight, new Vector2(0f, 1f), PixelsPerUnit, DrawRoad);
+        library.Define(RoadVerge, TileWidth, TileHeight, new Vector2(0f, 1f), PixelsPerUnit, DrawVerge);
+        library.Define(Haze, 64, 160, new Vector2(0.5f, 0f), PixelsPerUnit, DrawHaze);
+        library.Define(Sun, 260, 260, new Vector2(0.5f, 0.5f), PixelsPerUnit, DrawSun);
         library.Define(FarHills, HillsWidth, 260, new Vector2(0f, 0f), PixelsPerUnit, c => DrawHills(c, 0.55f, 5,
             new Color(0.62f, 0.78f, 0.6f, 1f), new Color(0.5f, 0.66f, 0.52f, 1f)));
         library.Define(NearHills, HillsWidth, 200, new Vector2(0f, 0f), PixelsPerUnit, c => DrawHills(c, 0.72f, 3,
@@ -81,6 +87,17 @@ public static class RoadArt
             c.Fill(new Color(0.46f, 0.31f, 0.22f, 1f));
             c.Stroke(new Color(0.3f, 0.19f, 0.14f, 1f), 2f);
         }
+        // Outline along the road's lower edge.
+        c.Line(-10f, 113f, w + 10f, 113f, c.OutlineColor, o);
+        // A lighter lip along the road's lower edge.
+        c.Line(-10f, 108f, w + 10f, 108f, new Color(0.96f, 0.8f, 0.58f, 0.7f), 3f);
+    }
+
+    // The road's second material: the grass verge along its top edge, laid over the road bed.
+    private static void DrawVerge(IVectorCanvas c)
+    {
+        var w = c.Width;
+        var o = c.OutlineWidth;
         // Grass verge on top with a scalloped lower edge.
         c.BeginPath();
         c.MoveTo(0f, 0f);
@@ -95,11 +112,31 @@ public static class RoadArt
         }
         c.ClosePath();
         c.Fill(Paint.Vertical(0f, 26f, Grass, GrassDark));
-        // Outline lines along the top of the verge and the road's lower edge.
         c.Line(-10f, o * 0.5f, w + 10f, o * 0.5f, c.OutlineColor, o);
-        c.Line(-10f, 113f, w + 10f, 113f, c.OutlineColor, o);
-        // A lighter lip along the road's lower edge.
-        c.Line(-10f, 108f, w + 10f, 108f, new Color(0.96f, 0.8f, 0.58f, 0.7f), 3f);
+    }
+
+    // A soft band of white, clear at the bottom and top and densest a third of the way up: haze over the horizon.
+    private static void DrawHaze(IVectorCanvas c)
+    {
+        var h = c.Height;
+        c.BeginPath();
+        c.AddRect(0f, 0f, c.Width, h * 0.62f);
+        c.Fill(Paint.Vertical(0f, h * 0.62f, new Color(1f, 1f, 1f, 0f), Color.White));
+        c.BeginPath();
+        c.AddRect(0f, h * 0.62f, c.Width, h * 0.38f);
+        c.Fill(Paint.Vertical(h * 0.62f, h, Color.White, new Color(1f, 1f, 1f, 0f)));
+    }
+
+    // A warm sun with a soft halo, for the sky behind the hills.
+    private static void DrawSun(IVectorCanvas c)
+    {
+        var m = c.Width * 0.5f;
+        c.FilledCircle(m, m, m * 0.98f, new Color(1f, 0.93f, 0.62f, 0.18f));
+        c.FilledCircle(m, m, m * 0.72f, new Color(1f, 0.9f, 0.55f, 0.3f));
+        c.BeginPath();
+        c.AddCircle(m, m, m * 0.46f);
+        c.Fill(Paint.Vertical(m * 0.54f, m * 1.46f, new Color(1f, 0.97f, 0.72f, 1f), new Color(1f, 0.82f, 0.4f, 1f)));
+        c.FilledEllipse(m - m * 0.14f, m - m * 0.18f, m * 0.16f, m * 0.1f, new Color(1f, 1f, 1f, 0.5f));
     }
 
     // Rolling hills whose outline starts and ends at the same height, so the strip repeats seamlessly.
