@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CargoConvoy.Desktop.Audio;
+using CargoConvoy.Desktop.CommandLine;
 using CargoConvoy.Desktop.Haptics;
 using CargoConvoy.Desktop.Hosting;
 using CargoConvoy.Desktop.Rendering;
@@ -10,6 +11,7 @@ using CargoConvoy.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using FocusPause = CargoConvoy.Game.FocusPause;
 using World = CargoConvoy.Engine.World;
 
 namespace CargoConvoy.Desktop;
@@ -27,6 +29,9 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     private readonly string? _screenshotPath;
     private readonly Func<bool> _stopRequested;
     private readonly Func<string?> _finalSave;
+    private readonly SafeAreaInsets? _safeArea;
+    private readonly FocusPause _focusPause = new();
+    private NotchOverlay? _notch;
 
     private MonoGameAudioBackend? _audio;
     private Engine.Services.RumbleHaptics? _rumble;
@@ -52,8 +57,11 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     public const float SaveFailureSeconds = 6f;
 
     /// <param name="finalSave">Saves the world at exit; returns why it failed, or null.</param>
-    public ConvoyGame(World world, RunStats stats, RunLimit limit, string? screenshotPath, Func<bool> stopRequested, Func<string?> finalSave)
+    /// <param name="safeArea">Insets of a simulated phone's safe area, drawn as its notch and home bar.</param>
+    public ConvoyGame(World world, RunStats stats, RunLimit limit, string? screenshotPath, Func<bool> stopRequested, Func<string?> finalSave,
+        SafeAreaInsets? safeArea = null)
     {
+        _safeArea = safeArea;
         _finalSave = finalSave;
         _world = world;
         _stats = stats;
@@ -72,6 +80,9 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         Window.Title = "Cargo Convoy";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // The game waits while the window is in the background.
+        Deactivated += (_, _) => _focusPause.FocusLost();
+        Activated += (_, _) => _focusPause.FocusReturned();
     }
 
     /// <summary>Failure saving the screenshot, if any; the run then ends with an error.</summary>
@@ -88,6 +99,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     {
         _batch = new SpriteBatch(GraphicsDevice);
         _overlay = new StatusOverlay(GraphicsDevice);
+        if (_safeArea != null) _notch = new NotchOverlay(GraphicsDevice, _safeArea.Value);
         _renderer = new WorldRenderer();
         _renderer.LoadContent(GraphicsDevice, ShippedFont.Path);
         UiSystem.DefaultTextMeasurer = _renderer.TextMeasurer;
@@ -106,6 +118,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _area = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         Engine.Screen.Width = Math.Max(1, _area.Width);
         Engine.Screen.Height = Math.Max(1, _area.Height);
+        _safeArea?.Apply(Engine.Screen.Width, Engine.Screen.Height);
         FeedInput();
 
         _stats.BeginTick();
@@ -174,6 +187,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         // A scene with nothing to show yet (no camera, no UI) gets the start-up status instead.
         if (RenderRegistry.Of(_world).MainCamera == null && (_world.GetSystem<UiSystem>()?.DrawList.Count ?? 0) == 0)
             _overlay!.Draw(_batch!, area, _world, _fps);
+        _notch?.Draw(_batch!, area);
         _saveFailure?.Draw(_batch!, area);
     }
 
@@ -287,6 +301,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     {
         _saveFailure?.Dispose();
         _overlay?.Dispose();
+        _notch?.Dispose();
         _renderer?.Dispose();
         _batch?.Dispose();
         _audio?.Dispose();

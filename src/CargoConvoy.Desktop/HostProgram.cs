@@ -74,6 +74,7 @@ public static class HostProgram
         var seed = options.Seed ?? (options.Headless ? 1 : Environment.TickCount & int.MaxValue);
         Screen.Width = Letterbox.DefaultWidth;
         Screen.Height = Letterbox.DefaultHeight;
+        options.SafeArea?.Apply(Screen.Width, Screen.Height);
         using var signals = new StopSignals();
         Log.Info($"Cargo Convoy starting: {(options.Headless ? "headless" : "window")}, seed {seed}, data in '{dataFolder}'.");
 
@@ -100,7 +101,7 @@ public static class HostProgram
             else
             {
                 var limit = RunLimit.From(options, options.Screenshot != null ? DefaultScreenshotFrames : null);
-                using var game = new ConvoyGame(world, stats, limit, options.Screenshot, () => signals.StopRequested, shutdown.Run);
+                using var game = new ConvoyGame(world, stats, limit, options.Screenshot, () => signals.StopRequested, shutdown.Run, options.SafeArea);
                 game.Run();
                 interrupted = signals.StopRequested;
                 if (game.ScreenshotError != null)

@@ -23,6 +23,7 @@ public static class CommandLineParser
           --autoplay           let the built-in player play
           --level N            start from level counter N (written to the save, for testing)
           --screenshot FILE    save the last frame as a PNG and exit (window only)
+          --safe-area L,T,R,B  simulate a phone's safe area: insets in pixels of the 1080x1920 screen
           --help               show this text
 
         A headless run without --frames or --seconds stops after 600 frames.
@@ -71,6 +72,7 @@ public static class CommandLineParser
                 case "--content": o = o with { ContentDirectory = Text(name, Value(args, ref i, name, inline)) }; break;
                 case "--scene": o = o with { Scene = Text(name, Value(args, ref i, name, inline)) }; break;
                 case "--screenshot": o = o with { Screenshot = Text(name, Value(args, ref i, name, inline)) }; break;
+                case "--safe-area": o = o with { SafeArea = Insets(name, Value(args, ref i, name, inline)) }; break;
                 default: throw new CommandLineException($"unknown option '{name}'.");
             }
         }
@@ -111,6 +113,23 @@ public static class CommandLineParser
     {
         var n = AnyInt(name, value);
         return n >= 0 ? n : throw new CommandLineException($"{name} must not be negative, not {n}.");
+    }
+
+    private static SafeAreaInsets Insets(string name, string value)
+    {
+        var parts = value.Split(',');
+        var n = new int[4];
+        if (parts.Length != 4)
+            throw new CommandLineException($"{name} expects four whole numbers of pixels as L,T,R,B (e.g. 0,90,0,60), not '{value}'.");
+        for (var k = 0; k < 4; k++)
+        {
+            if (!int.TryParse(parts[k].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out n[k]))
+                throw new CommandLineException($"{name} expects four whole numbers of pixels as L,T,R,B (e.g. 0,90,0,60), not '{value}'.");
+        }
+        var insets = new SafeAreaInsets(n[0], n[1], n[2], n[3]);
+        if (insets.Left + insets.Right >= 1080 || insets.Top + insets.Bottom >= 1920)
+            throw new CommandLineException($"{name} leaves no safe area: left + right must stay under 1080 and top + bottom under 1920, not '{value}'.");
+        return insets;
     }
 
     private static double PositiveSeconds(string name, string value)

@@ -15,6 +15,7 @@ public sealed record HostOptions
     public bool Autoplay { get; init; }
     public int? Level { get; init; }
     public string? Screenshot { get; init; }
+    public SafeAreaInsets? SafeArea { get; init; }
 
     /// <summary>True when the run ends by itself after a number of frames or seconds.</summary>
     public bool HasRunLimit => Frames != null || Seconds != null;

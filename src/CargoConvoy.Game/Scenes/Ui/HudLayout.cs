@@ -30,7 +30,8 @@ public static class HudLayout
         var go = new GameObject("HudManager", active: false);
         var canvas = go.AddComponent<Canvas>();
         canvas.SortingOrder = CanvasOrder;
-        var root = go.Transform;
+        var root = SafeArea.Add(go);
+        go.AddComponent<VendralLibrary.Helpers.CanvasHelper>();
 
         var resources = Group("Resources HUD", root, eHud.Resources);
         // The sound and vibration switches: a panel on a canvas of its own, above the screens.

@@ -22,7 +22,11 @@ public static class ResultCard
         root.GameObject.AddComponent<CanvasGroup>();
 
         // Dims the road and catches stray taps, so nothing behind the card is pressed by mistake.
-        var dim = ScreenWidgets.FullScreen("Dim", root.Transform).GameObject.AddComponent<Image>();
+        // It reaches past the safe area the screen sits in, so the whole screen is dimmed.
+        var dimRect = ScreenWidgets.FullScreen("Dim", root.Transform);
+        dimRect.OffsetMin = new Vector2(-UiScreen.ReferenceWidth, -UiScreen.ReferenceHeight);
+        dimRect.OffsetMax = new Vector2(UiScreen.ReferenceWidth, UiScreen.ReferenceHeight);
+        var dim = dimRect.GameObject.AddComponent<Image>();
         dim.Color = new Color(0.08f, 0.05f, 0.1f, 0.55f);
 
         var card = ScreenWidgets.Picture("Card", root.Transform, ScreenArt.Card, new Vector2(0.5f), new Vector2(0f, CardY), Size).RectTransform;

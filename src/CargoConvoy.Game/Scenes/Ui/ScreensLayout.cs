@@ -17,7 +17,8 @@ public static class ScreensLayout
 
         var canvasGo = new GameObject("Screens");
         canvasGo.AddComponent<Canvas>().SortingOrder = SortingOrder;
-        var canvas = canvasGo.Transform;
+        // The screens' panels stay clear of notches and rounded corners.
+        var canvas = SafeArea.Add(canvasGo);
         var screens = new ScreenBaseGameState[]
         {
             HomeScreenLayout.Build(canvas),
@@ -25,7 +26,9 @@ public static class ScreensLayout
             FailScreenLayout.Build(canvas, loading),
             WinScreenLayout.Build(canvas, loading),
             RewardScreenLayout.Build(canvas),
+            PausedScreenLayout.Build(canvas),
         };
+        canvasGo.AddComponent<VendralLibrary.Helpers.CanvasHelper>();
 
         var manager = new GameObject("ScreenManager").AddComponent<ScreenManager>();
         manager.canvasScreenGroupsGameSate.Add(new ScreenManager.CanvasScreenGroupGameState { Canvas = canvasGo, Screens = screens });
