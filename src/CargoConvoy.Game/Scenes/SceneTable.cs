@@ -16,6 +16,8 @@ public static class SceneTable
         (EnemyGalleryScene.Name, EnemyGalleryScene.Build),
         (WeaponTestScene.Name, WeaponTestScene.Build),
         (ScreenTourScene.Name, ScreenTourScene.Build),
+        (UtilityScene.Name, UtilityScene.Build),
+        (PausedScene.Name, PausedScene.Build),
     };
 
     private const int FirstNamedIndex = 100;
