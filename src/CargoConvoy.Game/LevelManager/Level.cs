@@ -15,6 +15,9 @@ public class Level : Component
 
     protected override void OnEnable() => RenderSettings.FogColor = _FogColor;
 
+    // The scene's environment preset sets its own fog before the first frame; the level's colour wins.
+    protected override void Start() => RenderSettings.FogColor = _FogColor;
+
     /// <summary>Starts the wave of the first base not yet destroyed, or wins the level when there is none.</summary>
     public void StartWave()
     {

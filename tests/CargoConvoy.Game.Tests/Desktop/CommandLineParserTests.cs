@@ -22,6 +22,8 @@ public sealed class CommandLineParserTests
         { new[] { "--level", "7", "--autoplay" }, new HostOptions { Level = 7, Autoplay = true } },
         { new[] { "--level=0" }, new HostOptions { Level = 0 } },
         { new[] { "--frames", "9", "--help" }, new HostOptions { Help = true } },
+        { new[] { "--safe-area", "0,90,0,60" }, new HostOptions { SafeArea = new SafeAreaInsets(0, 90, 0, 60) } },
+        { new[] { "--safe-area=12, 0 ,8,1919" }, new HostOptions { SafeArea = new SafeAreaInsets(12, 0, 8, 1919) } },
     };
 
     [Theory]
@@ -56,6 +58,11 @@ public sealed class CommandLineParserTests
     [InlineData("--level expects a whole number, not 'two'", "--level=two")]
     [InlineData("--data-dir needs a non-empty value", "--data-dir=")]
     [InlineData("--data-dir needs a non-empty value", "--data-dir", " ")]
+    [InlineData("--safe-area expects four whole numbers of pixels as L,T,R,B (e.g. 0,90,0,60), not '0,90,0'", "--safe-area", "0,90,0")]
+    [InlineData("--safe-area expects four whole numbers of pixels as L,T,R,B (e.g. 0,90,0,60), not '0,-9,0,60'", "--safe-area=0,-9,0,60")]
+    [InlineData("--safe-area expects four whole numbers of pixels as L,T,R,B (e.g. 0,90,0,60), not '0,9.5,0,60'", "--safe-area", "0,9.5,0,60")]
+    [InlineData("--safe-area leaves no safe area: left + right must stay under 1080", "--safe-area", "540,0,540,0")]
+    [InlineData("--safe-area leaves no safe area", "--safe-area", "0,1000,0,920")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--headless is given more than once", "--headless", "--headless")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames=2")]

@@ -13,10 +13,14 @@ public class GravityModifier : Component
     public bool isFloating;
     public float gravityFactor;
 
+    private ConstantForce2D? _force;
+
+    // The body's constant force comes with the modifier, so it pushes from the very first physics step.
+    protected override void Awake() => _force = GetComponent<ConstantForce2D>() ?? GameObject.AddComponent<ConstantForce2D>();
+
     protected override void Start()
     {
         if (isFloating) gravityFactor = -Physics2D.Gravity.Y;
-        var force = GetComponent<ConstantForce2D>() ?? GameObject.AddComponent<ConstantForce2D>();
-        force.RelativeForce = new Vector2(0f, gravityFactor);
+        _force!.RelativeForce = new Vector2(0f, gravityFactor);
     }
 }
