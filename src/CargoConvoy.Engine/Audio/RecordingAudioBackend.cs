@@ -9,7 +9,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private const int MaxRecords = 4096;
 
     private readonly AudioMixer _mixer = new(44100, 64);
-    private readonly List<PlayedSound> _played = new();
+    // Full size from the start: a long run fills it once and then only shifts it.
+    private readonly List<PlayedSound> _played = new(MaxRecords);
     private double _pendingFrames;
 
     public IReadOnlyList<PlayedSound> Played => _played;

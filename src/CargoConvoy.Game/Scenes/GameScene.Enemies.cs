@@ -1,3 +1,4 @@
+using CargoConvoy.Engine.Physics;
 using ManagerPooling;
 
 namespace CargoConvoy.Game;
@@ -7,10 +8,17 @@ public static partial class GameScene
     /// <summary>Enemies in play at once that the shared tables are sized for.</summary>
     public const int ExpectedEnemies = 64;
 
-    // The enemies themselves come from their pools: the scene sets how their lanes collide and takes the
-    // prebaked enemies through a first activation, so the first spawns of a level allocate nothing.
+    /// <summary>Bodies in the simulation at once that the physics tables are sized for: the pooled crowd, pellets, boxes and the rest.</summary>
+    public const int ExpectedBodies = 256;
+
+    // The enemies themselves come from their pools: the scene sets how their lanes collide, sizes the
+    // physics tables for a crowd piling up at the cart (before the first body comes) and takes the prebaked
+    // enemies through a first activation, so the first spawns and pile-ups of a level allocate nothing.
     static partial void BuildEnemies(World world)
     {
+        var physics = PhysicsSystem.For(world);
+        physics.ReserveContacts(ExpectedEnemies * 4 + 64);
+        physics.ReserveSimulation(ExpectedBodies, ExpectedEnemies * 8 + 64);
         EnemyLayers.Setup(world);
         EnemyWeaponLayers.Setup(world);
         EnemyLevelEvents.Reserve(ExpectedEnemies);
