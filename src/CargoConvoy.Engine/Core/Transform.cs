@@ -21,6 +21,12 @@ public sealed class Transform
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
+
+    /// <summary>Makes room for <paramref name="capacity"/> children, for objects that many others are parented to in play.</summary>
+    public void ReserveChildren(int capacity)
+    {
+        if (_children.Capacity < capacity) _children.Capacity = capacity;
+    }
     public Transform GetChild(int index) => _children[index];
     public string Name => GameObject.Name;
 

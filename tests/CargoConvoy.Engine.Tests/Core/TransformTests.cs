@@ -75,4 +75,19 @@ public sealed class TransformTests
         var b = new GameObject("b", true, a).Transform;
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+    [Fact]
+    public void A_parent_with_room_reserved_takes_children_in_play_without_allocating()
+    {
+        var box = new GameObject("Box").Transform;
+        box.ReserveChildren(40);
+        var arrows = new Transform[40];
+        for (var i = 0; i < arrows.Length; i++) arrows[i] = new GameObject("Arrow" + i).Transform;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < arrows.Length; i++) arrows[i].SetParent(box, worldPositionStays: true);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(40, box.ChildCount);
+    }
 }

@@ -80,6 +80,9 @@ public static class StressScene
         BuildBases();
         BuildCamera(cart.Transform.Position);
 
+        // Arrows, spears and machetes stick in what they hit on the cart: room for a volley of the crowd's in each.
+        ReserveStuckShots(cart.Transform, count);
+
         // Room for everyone who may cling to the cart or be targeted, so the lists never grow in play.
         cart._EnemyAttached.Capacity = count + 8;
         EnemyManager.Instance._AllEnemies.Capacity = count + 8;
@@ -145,14 +148,22 @@ public static class StressScene
         manager.Prebake();
         EnemyTemplates.WarmPools(manager);
         WeaponPools.Warm(manager);
-        WarmGrenades(manager);
+        Warm(manager, ePoolItem.GrenadeObject, ePoolItem.GrenadeBlast_FX);
+        Warm(manager, EnemyShots);
     }
 
-    // The boosts throw grenades: their bodies, zones and callbacks are made now rather than at the first throw.
-    // (Not in the game scene: a blast switched on shakes the camera and the phone.)
-    private static void WarmGrenades(PoolManager pools)
+    private static void ReserveStuckShots(Transform t, int shots)
     {
-        ReadOnlySpan<ePoolItem> ids = [ePoolItem.GrenadeObject, ePoolItem.GrenadeBlast_FX];
+        if (t.GameObject.GetComponent<Collider2D>() != null) t.ReserveChildren(t.ChildCount + shots);
+        for (var i = 0; i < t.ChildCount; i++) ReserveStuckShots(t.GetChild(i), shots);
+    }
+
+    private static readonly ePoolItem[] EnemyShots = { ePoolItem.Arrow, ePoolItem.RangedSpearBullet, ePoolItem.MacheteThrower, ePoolItem.Spit };
+
+    // Grenades thrown by the boosts and the crowd's shots: their bodies, zones and callbacks are made now
+    // rather than at their first use. (Not in the game scene: a blast switched on shakes the camera and the phone.)
+    private static void Warm(PoolManager pools, params ReadOnlySpan<ePoolItem> ids)
+    {
         for (var i = 0; i < ids.Length; i++)
         {
             if (!pools.AllPools.TryGetValue(ids[i], out var pool)) continue;
