@@ -10,9 +10,9 @@ public static partial class GameScene
 
     /// <summary>
     /// The play camera follows the cart from here: the cart near the left edge with the road ahead of it
-    /// to the right, the road along the bottom.
+    /// to the right, the road as high on the screen as in the home shot, clear of the boost buttons.
     /// </summary>
-    public static readonly Vector3 CartFollowOffset = new(2.6f, 5.5f, 0f);
+    public static readonly Vector3 CartFollowOffset = new(2.6f, 5.2f, 0f);
 
     /// <summary>Half the view height on the home screen: just wide enough for the cart and the boxes' panels.</summary>
     public const float HomeViewHalfHeight = 6.7f;
@@ -22,6 +22,9 @@ public static partial class GameScene
     /// the wheels just above the upgrade buttons and the top box under the HUD.
     /// </summary>
     public static readonly Vector3 HomeFollowOffset = new(2.3f, 4.41f, 0f);
+
+    /// <summary>Displacement of the cart cameras' shake at an amplitude gain of 1, in world units.</summary>
+    public const float ShakeProfileAmplitude = 1f;
 
     static partial void BuildCamera(World world)
     {
@@ -58,6 +61,8 @@ public static partial class GameScene
         vcam.FollowOffset = offset;
         vcam.OrthographicSize = halfHeight;
         vcam.Body = new FramingTransposer();
+        // A blast's shake (gain 0.5) moves the picture by a few tenths of a unit, a clear jolt.
+        vcam.Noise.Amplitude = ShakeProfileAmplitude;
         go.SetActive(true);
         return vcam;
     }

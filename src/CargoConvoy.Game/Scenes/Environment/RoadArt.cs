@@ -22,7 +22,8 @@ public static class RoadArt
 
     public const float PixelsPerUnit = 80f;
     public const int TileWidth = 320;
-    public const int TileHeight = 240;
+    // Four units deep: soil fills the bottom of the wider play view even while the camera shakes.
+    public const int TileHeight = 320;
     public const int HillsWidth = 960;
 
     public static float TileWorldWidth => TileWidth / PixelsPerUnit;
