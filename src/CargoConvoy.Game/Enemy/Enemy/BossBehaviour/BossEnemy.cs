@@ -19,6 +19,9 @@ public class BossEnemy : Enemy
     /// <summary>Bosses killed since the world started (for the run summary).</summary>
     public static int KilledCount { get; private set; }
 
+    // When the boss last came into view, for the log line of its death.
+    internal float _EngagedAt;
+
     public EnemyBase? BaseDamage => _BaseDamage;
     public Vector3 Post => _Post;
 
@@ -27,6 +30,7 @@ public class BossEnemy : Enemy
     {
         base.EnemyDead();
         KilledCount++;
+        Log.Info($"Boss of '{(_BaseDamage != null ? _BaseDamage.Name : Name)}' killed {Time.TimeSinceStart - _EngagedAt:0.0} s after it came into view.");
         _BaseDamage?.DestroyedBase();
         HapticManager.Haptic(HapticKind.RigidImpact);
     }

@@ -16,6 +16,8 @@ public class BossIdleState : EnemyBehaviourState
     public override void StateUpdate()
     {
         if (_Enemy == null || GameManager.IsInstanceNull || GameManager.Instance.GameState != GameStates.Playing) return;
-        if (CheckObjectInView.IsObjectInView(_Enemy.Transform.Position)) _Enemy.ChangeState(eEnemyState.Move);
+        if (!CheckObjectInView.IsObjectInView(_Enemy.Transform.Position)) return;
+        if (_Enemy is BossEnemy boss) boss._EngagedAt = Time.TimeSinceStart;
+        _Enemy.ChangeState(eEnemyState.Move);
     }
 }
