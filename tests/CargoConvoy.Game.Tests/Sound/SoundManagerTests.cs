@@ -47,6 +47,21 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void Sounds_played_close_together_overlap_instead_of_cutting_each_other_off()
+    {
+        StorageManager.Instance.SoundOn = true;
+        _audio.ClearRecord();
+
+        _manager.PlaySoundFX(eSounds.Buy);
+        _world.Tick(1f / 60f);
+        _manager.PlaySoundFX(eSounds.Buy);
+
+        Assert.Equal(2, _audio.Played.Count);
+        Assert.True(_audio.IsPlaying(_audio.Played[0].Voice));
+        Assert.True(_audio.IsPlaying(_audio.Played[1].Voice));
+    }
+
+    [Fact]
     public void Turning_the_switch_on_starts_the_music_from_the_beginning_and_off_stops_it()
     {
         StorageManager.Instance.SoundOn = true;
