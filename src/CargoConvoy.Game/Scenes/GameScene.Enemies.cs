@@ -1,4 +1,5 @@
 using CargoConvoy.Engine.Physics;
+using CargoConvoy.Engine.Tweening;
 using ManagerPooling;
 
 namespace CargoConvoy.Game;
@@ -19,6 +20,10 @@ public static partial class GameScene
         var physics = PhysicsSystem.For(world);
         physics.ReserveContacts(ExpectedEnemies * 4 + 64);
         physics.ReserveSimulation(ExpectedBodies, ExpectedEnemies * 8 + 64);
+        // Tweens and delayed calls of a fight: a few per enemy (punch, flash, damage number), the pellets in
+        // flight, flying coins and the screens' own.
+        TweenSystem.Of(world).Prewarm(ExpectedEnemies * 4 + 256, sequences: 64);
+        world.Invokes.Reserve(ExpectedEnemies * 2 + 256);
         EnemyLayers.Setup(world);
         EnemyWeaponLayers.Setup(world);
         EnemyLevelEvents.Reserve(ExpectedEnemies);

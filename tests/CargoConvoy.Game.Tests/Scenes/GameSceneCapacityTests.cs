@@ -1,5 +1,6 @@
 using System.Numerics;
 using CargoConvoy.Engine.Physics;
+using CargoConvoy.Engine.Tweening;
 using ManagerPooling;
 using static CargoConvoy.Game.Tests.GameAppRun;
 
@@ -71,5 +72,24 @@ public sealed class GameSceneCapacityTests : IDisposable
 
         Assert.True(Touches.Count >= GameScene.ExpectedEnemies * 4, $"only {Touches.Count} touches");
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_fight_s_worth_of_tweens_sequences_and_delayed_calls_started_at_once_allocates_nothing()
+    {
+        var world = GameApp.CreateWorld(new GameAppOptions { DataFolder = _folder });
+        Run(world, 0.2f);
+        var calls = 0;
+        Action call = () => calls++;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < GameScene.ExpectedEnemies * 4; i++) Tweens.DelayedCall(0.5f, call);
+        for (var i = 0; i < 32; i++) Tweens.Sequence();
+        for (var i = 0; i < GameScene.ExpectedEnemies * 2; i++) world.Invokes.After(0.5f, call);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Run(world, 0.6f);
+        Assert.Equal(GameScene.ExpectedEnemies * 6, calls);
     }
 }
