@@ -27,15 +27,16 @@ public static class EnemyGalleryScene
 
     // Three standing poses under the enemies, and the fallen boss below them (it lies to the right of its feet).
     private static readonly string[] BossPoses = { "Idle", "Run", "Attack", "Die" };
-    private static readonly Vector2[] BossAt = { new(-2.1f, -6.3f), new(1f, -6.3f), new(4.1f, -6.3f), new(-0.6f, -9.4f) };
+    private static readonly float[] BossX = { -2.1f, 1f, 4.1f, -0.6f };
+    private const float TopRow = 4.6f;
 
     public static void Build(World world)
     {
         var cam = new GameObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = 8.4f;
+        camera.OrthographicSize = 8.7f;
         camera.BackgroundColor = new Color(0.98f, 0.86f, 0.66f, 1f);
-        cam.Transform.Position = new Vector3(0.9f, -1.8f, -10f);
+        cam.Transform.Position = new Vector3(0.9f, -2.1f, -10f);
         cam.SetActive(true);
 
         var poolGo = new GameObject("PoolManager", active: false);
@@ -48,7 +49,7 @@ public static class EnemyGalleryScene
         var renderers = new List<SpriteRenderer>();
         for (var k = 0; k < kinds.Length; k++)
         {
-            var y = 4.6f - k * 1.75f;
+            var y = TopRow - k * RowStep;
             for (var p = 0; p < Poses.Length; p++)
             {
                 var root = new GameObject($"{kinds[k]} {Poses[p]}", active: false);
@@ -64,10 +65,13 @@ public static class EnemyGalleryScene
             popper.Delay = 0.35f + k * 0.15f;
             bursts.SetActive(true);
         }
+        // The standing bosses' horns clear the last enemy row's feet; the fallen one lies below their axes.
+        var standing = TopRow - (kinds.Length - 1) * RowStep - BossTemplate.Height - 0.35f;
         for (var p = 0; p < BossPoses.Length; p++)
         {
             var root = new GameObject($"Boss {BossPoses[p]}", active: false);
-            root.Transform.Position = new Vector3(BossAt[p].X, BossAt[p].Y, 0f);
+            var y = BossPoses[p] == "Die" ? standing - 2.1f : standing;
+            root.Transform.Position = new Vector3(BossX[p], y, 0f);
             var rig = EnemyRig.Build(root.Transform, eEnemyType.Boss, renderers, BossTemplate.Scale, BossAnimations.Controller());
             root.SetActive(true);
             var animator = rig.GetComponent<Animator>()!;
