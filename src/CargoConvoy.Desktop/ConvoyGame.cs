@@ -85,6 +85,9 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         Activated += (_, _) => _focusPause.FocusReturned();
     }
 
+    /// <summary>Ends the run after the first frame drawn past the loader scene.</summary>
+    public bool StopAtFirstSceneFrame { get; init; }
+
     /// <summary>Failure saving the screenshot, if any; the run then ends with an error.</summary>
     public Exception? ScreenshotError { get; private set; }
 
@@ -142,8 +145,11 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _stats.RecordDraw(_renderer!.LastDrawMilliseconds, _renderer.LastPrepareMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocBefore);
         _stats.DrawCalls = (int)(GraphicsDevice.Metrics.DrawCount - before);
         CountFrame();
+        if (_stats.Startup.FrameDrawn(_world.Scenes.CurrentIndex, _world.Scenes.CurrentName, CargoConvoy.Game.SceneTable.Start) && StopAtFirstSceneFrame)
+            _finishing = true;
         base.Draw(gameTime);
-        if (_finishing && (_saveFailure == null || Stopwatch.GetTimestamp() >= _closeAt)) Exit();
+        // A screenshot asked for is taken by the next draw, which shows the same frame.
+        if (_finishing && (_screenshotPath == null || _screenshotTaken) && (_saveFailure == null || Stopwatch.GetTimestamp() >= _closeAt)) Exit();
     }
 
     /// <summary>

@@ -101,7 +101,10 @@ public static class HostProgram
             else
             {
                 var limit = RunLimit.From(options, options.Screenshot != null ? DefaultScreenshotFrames : null);
-                using var game = new ConvoyGame(world, stats, limit, options.Screenshot, () => signals.StopRequested, shutdown.Run, options.SafeArea);
+                using var game = new ConvoyGame(world, stats, limit, options.Screenshot, () => signals.StopRequested, shutdown.Run, options.SafeArea)
+                {
+                    StopAtFirstSceneFrame = options.FirstFrame,
+                };
                 game.Run();
                 interrupted = signals.StopRequested;
                 if (game.ScreenshotError != null)

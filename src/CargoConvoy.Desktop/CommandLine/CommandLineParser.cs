@@ -24,6 +24,7 @@ public static class CommandLineParser
           --level N            start from level counter N (written to the save, for testing)
           --screenshot FILE    save the last frame as a PNG and exit (window only)
           --safe-area L,T,R,B  simulate a phone's safe area: insets in pixels of the 1080x1920 screen
+          --first-frame        stop after the first frame of the scene the loader opens (window only; start-up timing)
           --help               show this text
 
         A headless run without --frames or --seconds stops after 600 frames.
@@ -71,6 +72,7 @@ public static class CommandLineParser
                 case "--data-dir": o = o with { DataDirectory = Text(name, Value(args, ref i, name, inline)) }; break;
                 case "--content": o = o with { ContentDirectory = Text(name, Value(args, ref i, name, inline)) }; break;
                 case "--scene": o = o with { Scene = Text(name, Value(args, ref i, name, inline)) }; break;
+                case "--first-frame": o = o with { FirstFrame = Flag(name, inline) }; break;
                 case "--screenshot": o = o with { Screenshot = Text(name, Value(args, ref i, name, inline)) }; break;
                 case "--safe-area": o = o with { SafeArea = Insets(name, Value(args, ref i, name, inline)) }; break;
                 default: throw new CommandLineException($"unknown option '{name}'.");
@@ -79,6 +81,8 @@ public static class CommandLineParser
 
         if (o.Headless && o.Screenshot != null)
             throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless.");
+        if (o.Headless && o.FirstFrame)
+            throw new CommandLineException("--first-frame needs a window; it cannot be used with --headless.");
         if (o.Enemies != null && !string.Equals(o.Scene, "stress", StringComparison.OrdinalIgnoreCase))
             throw new CommandLineException("--enemies applies only to --scene stress.");
         return o;

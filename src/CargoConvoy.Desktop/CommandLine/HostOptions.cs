@@ -17,6 +17,9 @@ public sealed record HostOptions
     public string? Screenshot { get; init; }
     public SafeAreaInsets? SafeArea { get; init; }
 
+    /// <summary>Stop after the first frame drawn past the loader scene (start-up timing).</summary>
+    public bool FirstFrame { get; init; }
+
     /// <summary>True when the run ends by itself after a number of frames or seconds.</summary>
-    public bool HasRunLimit => Frames != null || Seconds != null;
+    public bool HasRunLimit => Frames != null || Seconds != null || FirstFrame;
 }

@@ -25,6 +25,9 @@ public sealed class RunStats
     /// <summary>Unscaled game seconds of the recorded frames, summed in double so long runs do not drift.</summary>
     public double GameSeconds { get; private set; }
 
+    /// <summary>Start-up timings of a window run.</summary>
+    public StartupProbe Startup { get; } = new();
+
     /// <summary>Draw calls of the last drawn frame; 0 when nothing is drawn.</summary>
     public int DrawCalls { get; set; }
 

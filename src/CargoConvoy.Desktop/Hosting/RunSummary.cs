@@ -40,6 +40,12 @@ public static class RunSummary
                 w.WriteNumber("renderBatchMsPerFrame", Math.Round(stats.RenderBatchMsPerFrame, 4));
                 w.WriteNumber("renderAllocatedBytesPerFrame", Math.Round(stats.RenderAllocatedBytesPerFrame, 1));
             }
+            if (stats.Startup.SceneFrameMs is { } sceneMs)
+            {
+                w.WriteNumber("firstFrameMs", Math.Round(stats.Startup.FirstFrameMs ?? 0));
+                w.WriteNumber("sceneFrameMs", Math.Round(sceneMs));
+                w.WriteNumber("peakMemoryMiB", Math.Round(stats.Startup.PeakMemoryMiB, 1));
+            }
             if (interrupted) w.WriteBoolean("interrupted", true);
             if (withGame) GameApp.WriteSummary(world, w);
             else w.WriteBoolean("gameSummaryFailed", true);
