@@ -103,7 +103,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _overlay = new StatusOverlay(GraphicsDevice);
         if (_safeArea != null) _notch = new NotchOverlay(GraphicsDevice, _safeArea.Value);
-        _renderer = new WorldRenderer();
+        _renderer = new WorldRenderer { Cache = new AtlasCache(Path.Combine(_world.Services.DataFolder, AtlasCache.FolderName), CargoConvoy.Game.Content.GameContent.Current?.Directory) };
         _renderer.LoadContent(GraphicsDevice, ShippedFont.Path);
         UiSystem.DefaultTextMeasurer = _renderer.TextMeasurer;
         var ui = UiSystem.Of(_world);
@@ -189,10 +189,12 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     /// <summary>Draws what the game area shows; the viewport is the game area, (0,0) its top-left pixel.</summary>
     private void DrawGameArea(Rectangle area)
     {
-        _renderer!.Draw(_world, area);
-        // A scene with nothing to show yet (no camera, no UI) gets the start-up status instead.
+        // A scene with nothing to show yet (no camera, no UI) gets the start-up status instead, at once:
+        // the atlas is built by the first frame that draws from it.
         if (RenderRegistry.Of(_world).MainCamera == null && (_world.GetSystem<UiSystem>()?.DrawList.Count ?? 0) == 0)
             _overlay!.Draw(_batch!, area, _world, _fps);
+        else
+            _renderer!.Draw(_world, area);
         _notch?.Draw(_batch!, area);
         _saveFailure?.Draw(_batch!, area);
     }

@@ -78,6 +78,7 @@ public static class HostProgram
         using var signals = new StopSignals();
         Log.Info($"Cargo Convoy starting: {(options.Headless ? "headless" : "window")}, seed {seed}, data in '{dataFolder}'.");
 
+        CargoConvoy.Game.Sound.SoundPreload.Start(); // synthesised while the world and the window come up
         var world = GameApp.CreateWorld(new GameAppOptions
         {
             Seed = seed,

@@ -12,9 +12,10 @@ public sealed class SpriteAtlas : IDisposable
 {
     public const int Padding = 2;
 
-    internal SpriteAtlas(int pageSize, float scale, byte[] pixels, int libraryVersion, int packed, int missing, BuiltinSprites builtins)
+    internal SpriteAtlas(int pageSize, int pageHeight, float scale, byte[] pixels, int libraryVersion, int packed, int missing, BuiltinSprites builtins)
     {
         PageSize = pageSize;
+        PageHeight = pageHeight;
         Scale = scale;
         Pixels = pixels;
         LibraryVersion = libraryVersion;
@@ -23,18 +24,25 @@ public sealed class SpriteAtlas : IDisposable
         Builtins = builtins;
     }
 
+    /// <summary>Width of the page in pixels (and the row length of <see cref="Pixels"/>).</summary>
     public int PageSize { get; }
 
-    /// <summary>Atlas pixels per sprite pixel (above 1 paints sharper art for large windows).</summary>
+    /// <summary>Height of the page: only as tall as its shelves need.</summary>
+    public int PageHeight { get; }
+
+    /// <summary>Atlas pixels per sprite pixel (below 1 for small windows, above 1 paints sharper art for large ones).</summary>
     public float Scale { get; }
 
-    /// <summary>The page, RGBA with premultiplied alpha, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>The page, RGBA with premultiplied alpha, row by row from the top; null once uploaded without keeping them.</summary>
+    public byte[]? Pixels { get; private set; }
     public int LibraryVersion { get; }
     public int PackedCount { get; }
 
     /// <summary>Sprites that did not fit the page (or failed to paint) and are not drawn.</summary>
     public int MissingCount { get; }
+
+    /// <summary>True when the page came from the cache instead of being painted.</summary>
+    public bool FromCache { get; init; }
     public BuiltinSprites Builtins { get; }
     public Texture2D? Texture { get; private set; }
 
@@ -47,12 +55,14 @@ public sealed class SpriteAtlas : IDisposable
         return new Rectangle(s.AtlasX + (int)variant * (w + Padding), s.AtlasY, w, RegionHeight(s));
     }
 
-    /// <summary>Uploads the page; the pixels stay for screenshots of the atlas and tests.</summary>
-    public void Upload(GraphicsDevice device)
+    /// <summary>Uploads the page; the pixels stay only when asked (screenshots of the atlas, tests).</summary>
+    public void Upload(GraphicsDevice device, bool keepPixels = true)
     {
+        var pixels = Pixels ?? throw new InvalidOperationException("The atlas pixels were already let go.");
         Texture?.Dispose();
-        Texture = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
-        Texture.SetData(Pixels);
+        Texture = new Texture2D(device, PageSize, PageHeight, false, SurfaceFormat.Color);
+        Texture.SetData(pixels);
+        if (!keepPixels) Pixels = null;
     }
 
     public void Dispose()

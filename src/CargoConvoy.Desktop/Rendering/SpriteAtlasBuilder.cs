@@ -9,107 +9,94 @@ namespace CargoConvoy.Desktop.Rendering;
 /// <summary>
 /// Paints every sprite of a library with SkiaSharp into one texture page: each sprite gets a block
 /// holding its picture, a white silhouette and a grey copy side by side, blocks packed on shelves
-/// with padding. The smallest page of 2048² or 4096² that holds everything is used.
+/// with padding. The page is the narrowest of 2048 or 4096 pixels that holds everything, and only as
+/// tall as its shelves. With a cache, a page painted before for the same art is loaded instead.
 /// </summary>
 public static class SpriteAtlasBuilder
 {
     public static readonly int[] PageSizes = { 2048, 4096 };
 
-    public static SpriteAtlas BuildAndUpload(GraphicsDevice device, SpriteLibrary library, float scale = 1f)
+    /// <summary>Page heights are rounded up to this, so small changes of the art keep the page size.</summary>
+    public const int HeightStep = 64;
+
+    /// <summary>Builds the page (from the cache when it holds this art), uploads it and lets the pixels go.</summary>
+    public static SpriteAtlas BuildAndUpload(GraphicsDevice device, SpriteLibrary library, float scale = 1f, AtlasCache? cache = null)
     {
-        var atlas = Build(library, scale);
-        atlas.Upload(device);
+        var atlas = Build(library, scale, cache);
+        atlas.Upload(device, keepPixels: false);
         return atlas;
     }
 
-    /// <summary>Paints the page on the CPU (no graphics device needed).</summary>
-    public static SpriteAtlas Build(SpriteLibrary library, float scale = 1f)
+    /// <summary>Paints the page on the CPU (no graphics device needed), or loads it from <paramref name="cache"/>.</summary>
+    public static SpriteAtlas Build(SpriteLibrary library, float scale = 1f, AtlasCache? cache = null)
     {
         var builtins = new BuiltinSprites();
-        var entries = new List<SpriteDefinition>();
+        var entries = new List<SpriteDefinition>(builtins.Library.Count + library.Count);
         for (var i = 0; i < builtins.Library.Count; i++) entries.Add(builtins.Library[i]);
         for (var i = 0; i < library.Count; i++) entries.Add(library[i]);
 
-        var pad = SpriteAtlas.Padding;
-        int BlockW(Sprite s) => 3 * ((int)MathF.Ceiling(s.Width * scale) + pad);
-        int BlockH(Sprite s) => (int)MathF.Ceiling(s.Height * scale) + pad;
-
-        // Tallest first packs shelves tightly; the key keeps the layout the same run to run.
-        var order = new List<int>(entries.Count);
-        for (var i = 0; i < entries.Count; i++) order.Add(i);
-        order.Sort((a, b) =>
+        var (width, height, missing) = Layout(entries, scale);
+        var key = cache == null ? null : AtlasKey.Of(entries, library, scale, width, height, cache.ContentHash);
+        var pixels = cache?.TryLoad(key!, width, height);
+        var fromCache = pixels != null;
+        if (pixels == null)
         {
-            var sa = entries[a].Sprite;
-            var sb = entries[b].Sprite;
-            var c = BlockH(sb).CompareTo(BlockH(sa));
-            return c != 0 ? c : string.CompareOrdinal(sa.Key, sb.Key);
+            pixels = new byte[width * height * 4];
+            var failed = Paint(entries, library, scale, pixels, width, height);
+            missing += failed;
+            // A page with a failed drawing is not kept: the next start tries the drawing again.
+            if (cache != null && failed == 0) cache.Save(key!, width, height, pixels);
+        }
+
+        var packed = 0;
+        foreach (var def in entries)
+            if (def.Sprite.AtlasPacked) packed++;
+        if (missing > 0) Log.Error($"The sprite atlas could not hold {missing} sprite(s); they are not drawn.");
+        return new SpriteAtlas(width, height, scale, pixels, library.Version, packed, missing, builtins) { FromCache = fromCache };
+    }
+
+    private static int BlockW(Sprite s, float scale) => 3 * ((int)MathF.Ceiling(s.Width * scale) + SpriteAtlas.Padding);
+    private static int BlockH(Sprite s, float scale) => (int)MathF.Ceiling(s.Height * scale) + SpriteAtlas.Padding;
+
+    /// <summary>Places every sprite on the page; returns the page size and how many did not fit.</summary>
+    private static (int Width, int Height, int Missing) Layout(List<SpriteDefinition> entries, float scale)
+    {
+        // Tallest first packs shelves tightly; the key keeps the layout the same run to run.
+        var order = new int[entries.Count];
+        var heights = new int[entries.Count];
+        for (var i = 0; i < entries.Count; i++)
+        {
+            order[i] = i;
+            heights[i] = BlockH(entries[i].Sprite, scale);
+        }
+        Array.Sort(order, (a, b) =>
+        {
+            var c = heights[b].CompareTo(heights[a]);
+            return c != 0 ? c : string.CompareOrdinal(entries[a].Sprite.Key, entries[b].Sprite.Key);
         });
 
-        var pageSize = PageSizes[^1];
+        var width = PageSizes[^1];
         foreach (var size in PageSizes)
         {
-            if (Pack(entries, order, size, pad, BlockW, BlockH, dryRun: true) == 0)
+            if (Pack(entries, order, size, scale, dryRun: true).Missing == 0)
             {
-                pageSize = size;
+                width = size;
                 break;
             }
         }
-        var missing = Pack(entries, order, pageSize, pad, BlockW, BlockH, dryRun: false);
-
-        var info = new SKImageInfo(pageSize, pageSize, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            using var vector = new SkiaVectorCanvas(canvas, 0, 0, library.OutlineColor, library.OutlineWidth);
-            foreach (var def in entries)
-            {
-                var s = def.Sprite;
-                if (!s.AtlasPacked) continue;
-                var w = (int)MathF.Ceiling(s.Width * scale);
-                var h = (int)MathF.Ceiling(s.Height * scale);
-                canvas.Save();
-                canvas.ClipRect(new SKRect(s.AtlasX, s.AtlasY, s.AtlasX + w, s.AtlasY + h));
-                canvas.Translate(s.AtlasX, s.AtlasY);
-                canvas.Scale(scale);
-                vector.Retarget(canvas, s.Width, s.Height);
-                try
-                {
-                    def.Draw(vector);
-                }
-                catch (Exception e)
-                {
-                    Log.Error($"Sprite '{s.Key}' failed to paint: {e.Message}");
-                    s.AtlasPacked = false;
-                    missing++;
-                }
-                canvas.Restore();
-            }
-            canvas.Flush();
-        }
-
-        var pixels = new byte[pageSize * pageSize * 4];
-        Marshal.Copy(bitmap.GetPixels(), pixels, 0, pixels.Length);
-        var packed = 0;
-        foreach (var def in entries)
-        {
-            var s = def.Sprite;
-            if (!s.AtlasPacked) continue;
-            packed++;
-            MakeVariants(pixels, pageSize, s.AtlasX, s.AtlasY, (int)MathF.Ceiling(s.Width * scale), (int)MathF.Ceiling(s.Height * scale), pad);
-        }
-        if (missing > 0) Log.Error($"The sprite atlas could not hold {missing} sprite(s); they are not drawn.");
-        return new SpriteAtlas(pageSize, scale, pixels, library.Version, packed, missing, builtins);
+        var (used, missing) = Pack(entries, order, width, scale, dryRun: false);
+        var height = Math.Min(width, Math.Max(HeightStep, (used + HeightStep - 1) / HeightStep * HeightStep));
+        return (width, height, missing);
     }
 
-    private static int Pack(List<SpriteDefinition> entries, List<int> order, int pageSize, int pad,
-        Func<Sprite, int> blockW, Func<Sprite, int> blockH, bool dryRun)
+    private static (int UsedHeight, int Missing) Pack(List<SpriteDefinition> entries, int[] order, int pageSize, float scale, bool dryRun)
     {
+        var pad = SpriteAtlas.Padding;
         int x = pad, y = pad, shelf = 0, missing = 0;
         foreach (var i in order)
         {
             var s = entries[i].Sprite;
-            int bw = blockW(s), bh = blockH(s);
+            int bw = BlockW(s, scale), bh = BlockH(s, scale);
             if (x + bw > pageSize)
             {
                 x = pad;
@@ -131,17 +118,68 @@ public static class SpriteAtlasBuilder
             x += bw;
             shelf = Math.Max(shelf, bh);
         }
-        return missing;
+        return (y + shelf, missing);
+    }
+
+    /// <summary>Paints the placed sprites straight into <paramref name="pixels"/> and adds their variants; returns the drawings that failed.</summary>
+    private static int Paint(List<SpriteDefinition> entries, SpriteLibrary library, float scale, byte[] pixels, int width, int height)
+    {
+        var failed = 0;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            using var bitmap = new SKBitmap();
+            bitmap.InstallPixels(info, pin.AddrOfPinnedObject(), info.RowBytes);
+            using var canvas = new SKCanvas(bitmap);
+            using var vector = new SkiaVectorCanvas(canvas, 0, 0, library.OutlineColor, library.OutlineWidth);
+            foreach (var def in entries)
+            {
+                var s = def.Sprite;
+                if (!s.AtlasPacked) continue;
+                var w = (int)MathF.Ceiling(s.Width * scale);
+                var h = (int)MathF.Ceiling(s.Height * scale);
+                canvas.Save();
+                canvas.ClipRect(new SKRect(s.AtlasX, s.AtlasY, s.AtlasX + w, s.AtlasY + h));
+                canvas.Translate(s.AtlasX, s.AtlasY);
+                canvas.Scale(scale);
+                vector.Retarget(canvas, s.Width, s.Height);
+                try
+                {
+                    def.Draw(vector);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Sprite '{s.Key}' failed to paint: {e.Message}");
+                    s.AtlasPacked = false;
+                    failed++;
+                }
+                canvas.Restore();
+            }
+            canvas.Flush();
+        }
+        finally
+        {
+            pin.Free();
+        }
+
+        foreach (var def in entries)
+        {
+            var s = def.Sprite;
+            if (s.AtlasPacked)
+                MakeVariants(pixels, width, s.AtlasX, s.AtlasY, (int)MathF.Ceiling(s.Width * scale), (int)MathF.Ceiling(s.Height * scale), SpriteAtlas.Padding);
+        }
+        return failed;
     }
 
     /// <summary>Writes the white silhouette and the grey copy beside the picture at (x, y).</summary>
-    internal static void MakeVariants(byte[] px, int pageSize, int x, int y, int w, int h, int pad)
+    internal static void MakeVariants(byte[] px, int pageWidth, int x, int y, int w, int h, int pad)
     {
         var whiteX = x + w + pad;
         var greyX = x + 2 * (w + pad);
         for (var row = y; row < y + h; row++)
         {
-            var rowBase = row * pageSize * 4;
+            var rowBase = row * pageWidth * 4;
             for (var col = 0; col < w; col++)
             {
                 var src = rowBase + (x + col) * 4;

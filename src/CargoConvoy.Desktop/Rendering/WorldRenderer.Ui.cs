@@ -102,7 +102,7 @@ public sealed partial class WorldRenderer
         var color = Premul(c.Color);
         float x = c.X * k, y = c.Y * k, w = c.Width * k, h = c.Height * k;
         float cx = x + w * 0.5f, cy = y + h * 0.5f;
-        var page = (float)_atlas.PageSize;
+        var page = new Vector2(_atlas.PageSize, _atlas.PageHeight);
         var segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * c.FillAmount));
         var sweep = MathF.Tau * c.FillAmount * (c.FillClockwise ? 1f : -1f);
         // Angles run clockwise on screen from the top; origins are bottom, right, top, left.
@@ -110,7 +110,7 @@ public sealed partial class WorldRenderer
         var n = 0;
         var prev = RadialPoint(start, x, y, w, h, src, page, color);
         var centre = new VertexPositionColorTexture(new Vector3(cx, cy, 0f), color,
-            new Vector2((src.X + src.Width * 0.5f) / page, (src.Y + src.Height * 0.5f) / page));
+            new Vector2((src.X + src.Width * 0.5f) / page.X, (src.Y + src.Height * 0.5f) / page.Y));
         for (var i = 1; i <= segments; i++)
         {
             var next = RadialPoint(start + sweep * i / segments, x, y, w, h, src, page, color);
@@ -133,7 +133,7 @@ public sealed partial class WorldRenderer
         SpriteCount += n / 3;
     }
 
-    private static VertexPositionColorTexture RadialPoint(float angle, float x, float y, float w, float h, Rectangle src, float page, XColor color)
+    private static VertexPositionColorTexture RadialPoint(float angle, float x, float y, float w, float h, Rectangle src, Vector2 page, XColor color)
     {
         // Walk the rectangle's outline: the ray from the centre at this angle, clipped to the box.
         var dx = MathF.Sin(angle);
@@ -142,6 +142,6 @@ public sealed partial class WorldRenderer
         var u = 0.5f + 0.5f * dx * t;
         var v = 0.5f + 0.5f * dy * t;
         return new VertexPositionColorTexture(new Vector3(x + w * u, y + h * v, 0f), color,
-            new Vector2((src.X + src.Width * u) / page, (src.Y + src.Height * v) / page));
+            new Vector2((src.X + src.Width * u) / page.X, (src.Y + src.Height * v) / page.Y));
     }
 }

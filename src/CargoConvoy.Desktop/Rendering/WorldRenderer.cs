@@ -45,8 +45,22 @@ public sealed partial class WorldRenderer : IDisposable
 
     public SpriteLibrary Library { get; }
 
-    /// <summary>Atlas pixels per sprite pixel; set before <see cref="LoadContent"/>.</summary>
-    public float AtlasScale { get; set; } = 1f;
+    /// <summary>Atlas pixels per sprite pixel; null follows the game area's height (<see cref="AtlasScaleFor"/>).</summary>
+    public float? AtlasScale { get; set; }
+
+    /// <summary>Where painted atlas pages are kept between runs; null paints every time.</summary>
+    public AtlasCache? Cache { get; set; }
+
+    /// <summary>Game-area height that gets the atlas at its sprites' own size.</summary>
+    public const float FullDetailHeight = 1280f;
+
+    /// <summary>
+    /// The atlas detail a game area needs: at the default 960-pixel window the play view shows its
+    /// 80-pixels-per-unit art at about three quarters of its size, so painting it larger only costs memory.
+    /// In quarter steps, at least a half, so resizing repaints only now and then.
+    /// </summary>
+    public static float AtlasScaleFor(int gameAreaHeight) =>
+        Math.Clamp(MathF.Ceiling(gameAreaHeight / FullDetailHeight * 4f - 0.01f) / 4f, 0.5f, 2f);
 
     /// <summary>GPU draw calls issued by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -61,7 +75,8 @@ public sealed partial class WorldRenderer : IDisposable
     public double LastPrepareMilliseconds { get; private set; }
 
     public bool ShowOverlay { get; set; }
-    public SpriteAtlas Atlas => _atlas;
+    /// <summary>The page drawn from; null until the first frame that draws.</summary>
+    public SpriteAtlas? Atlas => _atlas;
     public ITextMeasurer TextMeasurer { get; private set; } = new ApproximateTextMeasurer();
 
     public void LoadContent(GraphicsDevice device, string fontPath)
@@ -72,25 +87,30 @@ public sealed partial class WorldRenderer : IDisposable
         _fonts.AddFont(File.ReadAllBytes(fontPath));
         _text = new TextPainter(_fonts);
         TextMeasurer = new FontStashTextMeasurer(_fonts);
-        RebuildAtlas();
         CreateRadialResources();
     }
 
-    /// <summary>Repaints the atlas (done by itself when the library gains sprites).</summary>
-    public void RebuildAtlas()
+    /// <summary>
+    /// Builds the atlas at <paramref name="scale"/> (done by itself at the first frame that draws, when the
+    /// library gains sprites and when the game area outgrows the page's detail).
+    /// </summary>
+    public void RebuildAtlas(float scale)
     {
         var watch = Stopwatch.StartNew();
         _atlas?.Dispose();
-        _atlas = SpriteAtlasBuilder.BuildAndUpload(_device, Library, AtlasScale);
+        _atlas = SpriteAtlasBuilder.BuildAndUpload(_device, Library, scale, Cache);
         _texture = _atlas.Texture!;
-        Log.Info($"Sprite atlas: {_atlas.PackedCount} pictures on a {_atlas.PageSize}² page in {watch.ElapsedMilliseconds} ms.");
+        Log.Info($"Sprite atlas: {_atlas.PackedCount} pictures at scale {scale} on a {_atlas.PageSize}×{_atlas.PageHeight} page, " +
+                 $"{(_atlas.FromCache ? "from the cache" : "painted")} in {watch.ElapsedMilliseconds} ms.");
     }
 
     public void Draw(World world, Rectangle gameArea)
     {
         var start = Stopwatch.GetTimestamp();
         var drawsBefore = _device.Metrics.DrawCount;
-        if (_atlas.LibraryVersion != Library.Version) RebuildAtlas();
+        var scale = AtlasScale ?? AtlasScaleFor(gameArea.Height);
+        if (_atlas == null || _atlas.LibraryVersion != Library.Version || _atlas.Scale < scale)
+            RebuildAtlas(_atlas == null ? scale : Math.Max(scale, _atlas.Scale));
         PollOverlayKey(world);
         SpriteCount = 0;
 

@@ -16,8 +16,8 @@ public static partial class GameScene
     {
         // With sound switched off the game is silent from its first frame, panel opened or not.
         AudioListener.Volume = StorageManager.Instance.SoundOn ? 1f : 0f;
-        s_Clips ??= SoundBank.Build();
-        s_Music ??= SoundBank.BuildMusic();
+        s_Clips ??= SoundPreload.Clips();
+        s_Music ??= SoundPreload.Music();
 
         var go = new GameObject("SoundManager", active: false);
         var effects = go.AddComponent<AudioSource>();

@@ -1,0 +1,143 @@
+using CargoConvoy.Engine;
+
+namespace CargoConvoy.Desktop.Rendering;
+
+/// <summary>
+/// Painted atlas pages kept in a folder of the data folder, one PNG per key. A page is used only when its
+/// key, size, decoding and pixel digest all agree; anything else is logged, removed and painted anew.
+/// Pages are written beside the game on a thread of their own, atomically, and only the newest few are kept.
+/// </summary>
+public sealed class AtlasCache
+{
+    public const string FolderName = "cache";
+    public const int Kept = 3;
+
+    private readonly byte[] _contentHash;
+    private Thread? _writer;
+
+    /// <param name="folder">Where the pages live.</param>
+    /// <param name="contentDirectory">The content files the drawings may read; part of every key.</param>
+    public AtlasCache(string folder, string? contentDirectory)
+    {
+        Folder = folder;
+        _contentHash = AtlasKey.ContentHash(contentDirectory);
+    }
+
+    public string Folder { get; }
+    public ReadOnlySpan<byte> ContentHash => _contentHash;
+
+    public string PathOf(string key) => Path.Combine(Folder, "atlas-" + key + ".png");
+
+    /// <summary>The cached page for <paramref name="key"/>, or null (nothing cached, or a page that does not check out).</summary>
+    public byte[]? TryLoad(string key, int width, int height)
+    {
+        var path = PathOf(key);
+        byte[] file;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sprite atlas cache '{path}' cannot be read ({e.Message}); painting the atlas.");
+            return null;
+        }
+
+        var pixels = Check(file, key, width, height, out var reason);
+        if (pixels != null)
+        {
+            Touch(path);
+            return pixels;
+        }
+        Log.Warning($"Sprite atlas cache '{path}' is not used: {reason}; painting the atlas.");
+        Delete(path);
+        return null;
+    }
+
+    private static byte[]? Check(byte[] file, string key, int width, int height, out string reason)
+    {
+        var header = AtlasPngFile.ReadHeader(file, out reason);
+        if (header is not { } h) return null;
+        if (h.Key != key || h.Width != width || h.Height != height)
+        {
+            reason = $"it holds another page ({h.Width}×{h.Height})";
+            return null;
+        }
+        var pixels = AtlasPngFile.DecodePixels(file, width, height, out reason);
+        if (pixels == null) return null;
+        if (PixelHash.Of(pixels) != h.PixelHash)
+        {
+            reason = "its pixels do not match their digest";
+            return null;
+        }
+        return pixels;
+    }
+
+    /// <summary>Writes the page on a thread of its own; the process waits for it at exit.</summary>
+    public void Save(string key, int width, int height, byte[] pixels)
+    {
+        WaitForWrites();
+        _writer = new Thread(() => Write(key, width, height, pixels)) { Name = "Atlas cache writer", IsBackground = false };
+        _writer.Start();
+    }
+
+    /// <summary>Waits for a page still being written (tests, and before writing the next).</summary>
+    public void WaitForWrites() => _writer?.Join();
+
+    private void Write(string key, int width, int height, byte[] pixels)
+    {
+        var path = PathOf(key);
+        var temp = path + ".tmp";
+        try
+        {
+            var file = AtlasPngFile.Encode(key, width, height, pixels);
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(file);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            Prune(path);
+        }
+        catch (Exception e)
+        {
+            // A page that cannot be kept is painted again next time; the game goes on either way.
+            Log.Warning($"Sprite atlas cache '{path}' could not be written: {e.Message}");
+            Delete(temp);
+        }
+    }
+
+    /// <summary>Keeps the newest pages (by last use), so changing art does not fill the disk.</summary>
+    private void Prune(string keep)
+    {
+        var pages = new DirectoryInfo(Folder).GetFiles("atlas-*.png");
+        if (pages.Length <= Kept) return;
+        Array.Sort(pages, static (a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));
+        for (var i = Kept; i < pages.Length; i++)
+            if (pages[i].FullName != keep) Delete(pages[i].FullName);
+    }
+
+    private static void Touch(string path)
+    {
+        try
+        {
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static void Delete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}
