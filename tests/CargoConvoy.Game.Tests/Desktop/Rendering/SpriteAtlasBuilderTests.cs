@@ -19,7 +19,8 @@ public sealed class SpriteAtlasBuilderTests
     private static (byte R, byte G, byte B, byte A) Pixel(SpriteAtlas atlas, int x, int y)
     {
         var i = (y * atlas.PageSize + x) * 4;
-        return (atlas.Pixels[i], atlas.Pixels[i + 1], atlas.Pixels[i + 2], atlas.Pixels[i + 3]);
+        var px = atlas.Pixels!;
+        return (px[i], px[i + 1], px[i + 2], px[i + 3]);
     }
 
     [Theory]

@@ -1,0 +1,41 @@
+using BenchmarkDotNet.Attributes;
+using CargoConvoy.Desktop.Rendering;
+using CargoConvoy.Engine.Rendering;
+using CargoConvoy.Engine.Storage;
+using CargoConvoy.Game;
+
+namespace CargoConvoy.Bench;
+
+/// <summary>
+/// Building the game's sprite atlas page on the CPU, with the art of the game scene at the default window's
+/// scale: painted (the first start) and loaded from the cache (every start after it).
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class AtlasBuildBenchmark
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cargoconvoy-atlas-bench-" + Environment.ProcessId);
+    private AtlasCache _cache = null!;
+    private float _scale;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        // Building the game scene defines every picture it shows.
+        var world = GameApp.CreateWorld(new GameAppOptions { Store = new MemoryKeyValueStore(), DataFolder = _folder });
+        world.Scenes.LoadSceneNow(SceneTable.Game);
+        _scale = WorldRenderer.AtlasScaleFor(960);
+        _cache = new AtlasCache(_folder, Game.Content.GameContent.Current?.Directory);
+        SpriteAtlasBuilder.Build(SpriteLibrary.Shared, _scale, _cache);
+        _cache.WaitForWrites();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+
+    [Benchmark(Baseline = true)]
+    public SpriteAtlas Painted() => SpriteAtlasBuilder.Build(SpriteLibrary.Shared, _scale);
+
+    [Benchmark]
+    public SpriteAtlas Cached() => SpriteAtlasBuilder.Build(SpriteLibrary.Shared, _scale, _cache);
+}

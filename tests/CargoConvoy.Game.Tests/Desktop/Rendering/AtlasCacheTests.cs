@@ -1,0 +1,129 @@
+using System.Numerics;
+using CargoConvoy.Desktop.Rendering;
+using CargoConvoy.Engine;
+using CargoConvoy.Engine.Rendering;
+
+namespace CargoConvoy.Game.Tests.Desktop.Rendering;
+
+[Collection("World")]
+public sealed class AtlasCacheTests
+{
+    private static SpriteLibrary Library()
+    {
+        var lib = new SpriteLibrary();
+        for (var i = 0; i < 12; i++)
+        {
+            var hue = i / 12f;
+            lib.Define("s" + i, 40 + i * 3, 30 + i, new Vector2(0.5f), 100f, c => c.OutlinedCircle(c.Width / 2, c.Height / 2, c.Height / 3, new Color(hue, 1 - hue, 0.5f, 0.8f)));
+        }
+        return lib;
+    }
+
+    private static (SpriteAtlas Atlas, AtlasCache Cache) Build(SpriteLibrary lib, string folder, string? content = null, float scale = 1f)
+    {
+        var cache = new AtlasCache(folder, content);
+        var atlas = SpriteAtlasBuilder.Build(lib, scale, cache);
+        cache.WaitForWrites();
+        return (atlas, cache);
+    }
+
+    [Fact]
+    public void A_second_build_loads_the_page_painted_by_the_first_byte_for_byte()
+    {
+        using var dir = new TempFolder();
+        var lib = Library();
+
+        var (painted, _) = Build(lib, dir.Path);
+        var (cached, _) = Build(lib, dir.Path);
+
+        Assert.False(painted.FromCache);
+        Assert.True(cached.FromCache);
+        Assert.Equal((painted.PageSize, painted.PageHeight, painted.PackedCount), (cached.PageSize, cached.PageHeight, cached.PackedCount));
+        Assert.Equal(painted.Pixels, cached.Pixels); // premultiplied edges come back exact
+        Assert.Single(Directory.GetFiles(dir.Path, "atlas-*.png"));
+    }
+
+    public static TheoryData<string, Func<byte[], byte[], byte[]>> Damages => new()
+    {
+        { "truncated", (file, _) => file[..(file.Length / 2)] },
+        { "a byte flipped in the picture", (file, _) => Flip(file, file.Length - 40) },
+        { "a byte flipped in the header chunk", (file, _) => Flip(file, 45) },
+        { "not a PNG", (_, _) => "not a picture at all"u8.ToArray() },
+        { "empty", (_, _) => Array.Empty<byte>() },
+        // Header and picture both well formed, but the picture is another page's.
+        { "another page's picture under this header", (file, other) => [.. file[..AtlasHeaderEnd], .. other[AtlasHeaderEnd..]] },
+    };
+
+    private const int AtlasHeaderEnd = 33 + 12 + 48; // IHDR, then the atlas chunk
+
+    private static byte[] Flip(byte[] file, int at)
+    {
+        var copy = (byte[])file.Clone();
+        copy[at] ^= 0x5A;
+        return copy;
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_page_is_never_used_the_art_is_painted_and_the_page_written_anew(string damage, Func<byte[], byte[], byte[]> spoil)
+    {
+        using var dir = new TempFolder();
+        var lib = Library();
+        var (painted, _) = Build(lib, dir.Path);
+        var path = Assert.Single(Directory.GetFiles(dir.Path, "atlas-*.png"));
+        var key = Path.GetFileNameWithoutExtension(path)["atlas-".Length..];
+        var good = File.ReadAllBytes(path);
+        var inverted = (byte[])painted.Pixels!.Clone();
+        for (var i = 0; i < inverted.Length; i++) inverted[i] = (byte)~inverted[i];
+        var other = AtlasPngFile.Encode(key, painted.PageSize, painted.PageHeight, inverted);
+        File.WriteAllBytes(path, spoil(good, other));
+        using var log = LogCapture.Attach();
+
+        var (again, _) = Build(lib, dir.Path);
+
+        Assert.False(again.FromCache, damage);
+        Assert.Equal(painted.Pixels, again.Pixels);
+        Assert.True(log.Contains(LogLevel.Warning, "is not used"), damage);
+        Assert.Equal(good, File.ReadAllBytes(path)); // rewritten whole
+        Assert.True(Build(lib, dir.Path).Atlas.FromCache);
+    }
+
+    public static TheoryData<string, Action<SpriteLibrary, string>> Changes => new()
+    {
+        { "a drawing", (lib, _) => lib.Define("s3", 49, 33, new Vector2(0.5f), 100f, c => c.OutlinedCircle(5, 5, 4, Color.White)) },
+        { "a new sprite", (lib, _) => lib.Define("extra", 20, 20, new Vector2(0.5f), 100f, c => c.OutlinedCircle(10, 10, 6, Color.White)) },
+        { "the outline", (lib, _) => lib.OutlineWidth = 6f },
+        { "a content file", (_, content) => File.WriteAllText(Path.Combine(content, "levels.json"), "{\"changed\":true}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Changed_art_or_content_is_painted_not_taken_from_the_cache(string change, Action<SpriteLibrary, string> apply)
+    {
+        using var dir = new TempFolder();
+        var content = Path.Combine(dir.Path, "content");
+        Directory.CreateDirectory(content);
+        File.WriteAllText(Path.Combine(content, "levels.json"), "{}");
+        var lib = Library();
+        Build(lib, Path.Combine(dir.Path, "cache"), content);
+
+        apply(lib, content);
+        var (atlas, _) = Build(lib, Path.Combine(dir.Path, "cache"), content);
+
+        Assert.False(atlas.FromCache, change);
+        Assert.Equal(atlas.Pixels, SpriteAtlasBuilder.Build(lib).Pixels);
+    }
+
+    [Fact]
+    public void Another_scale_is_another_page_and_only_the_newest_pages_are_kept()
+    {
+        using var dir = new TempFolder();
+        var lib = Library();
+        float[] scales = { 0.5f, 0.75f, 1f, 1.25f, 1.5f };
+        foreach (var s in scales) Assert.False(Build(lib, dir.Path, scale: s).Atlas.FromCache);
+
+        Assert.Equal(AtlasCache.Kept, Directory.GetFiles(dir.Path, "atlas-*.png").Length);
+        Assert.True(Build(lib, dir.Path, scale: 1.5f).Atlas.FromCache);
+        Assert.False(Build(lib, dir.Path, scale: 0.5f).Atlas.FromCache);
+    }
+}
