@@ -124,11 +124,19 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _safeArea?.Apply(Engine.Screen.Width, Engine.Screen.Height);
         FeedInput();
 
+        // A slow start makes the loop catch up with several ticks before its first draw; the first picture
+        // goes out after the first tick instead, so the loader's status shows before the game scene is built.
+        if (_stats.Frames > 0 && _stats.DrawnFrames == 0) return;
+
+        var scene = _world.Scenes.CurrentIndex;
         _stats.BeginTick();
         _world.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         _stats.EndTick(_world.Clock.UnscaledDeltaTime);
 
         if (_limit.Reached(_stats.Frames, _stats.GameSeconds)) _finishing = true;
+        // A scene built at the end of this tick has not started, laid out its screens or placed its scenery
+        // yet: the window keeps the last picture until the scene's first full tick.
+        if (_world.Scenes.CurrentIndex != scene && !_finishing) SuppressDraw();
         base.Update(gameTime);
     }
 
