@@ -18,7 +18,7 @@ public static class CommandLineParser
           --seed N             seed of the game's random numbers
           --data-dir DIR       keep saves and logs in DIR
           --content DIR        read the content files from DIR
-          --scene NAME         open a test scene (sandbox, sprites, stress, enemies, weapons, screens, utilities, paused) instead of the game
+          --scene NAME         open a test scene (sandbox, sprites, stress, enemies, weapons, screens, utilities, paused, ranged) instead of the game
           --enemies N          enemies kept alive by the stress scene
           --autoplay           let the built-in player play
           --level N            start from level counter N (written to the save, for testing)

@@ -18,6 +18,7 @@ public static class SceneTable
         (ScreenTourScene.Name, ScreenTourScene.Build),
         (UtilityScene.Name, UtilityScene.Build),
         (PausedScene.Name, PausedScene.Build),
+        (RangedScene.Name, RangedScene.Build),
     };
 
     private const int FirstNamedIndex = 100;

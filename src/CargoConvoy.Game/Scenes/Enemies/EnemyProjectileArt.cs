@@ -39,7 +39,7 @@ public static class EnemyProjectileArt
         lib.Define(Arrow, 160, 26, new Vector2(0.86f, 0.5f), PixelsPerUnit, DrawArrow);
         lib.Define(Spear, 270, 34, new Vector2(0.84f, 0.5f), PixelsPerUnit, DrawSpear);
         lib.Define(Machete, 130, 44, new Vector2(0.5f, 0.5f), PixelsPerUnit, DrawMachete);
-        lib.Define(Spit, 76, 48, new Vector2(0.6f, 0.5f), PixelsPerUnit, DrawSpit);
+        lib.Define(Spit, 114, 72, new Vector2(0.63f, 0.5f), PixelsPerUnit, DrawSpit);
         lib.Define(SpitDrop, 24, 24, new Vector2(0.5f, 0.5f), PixelsPerUnit, DrawDrop);
     }
 
@@ -84,12 +84,13 @@ public static class EnemyProjectileArt
 
     private static void DrawSpit(IVectorCanvas c)
     {
-        // A teardrop: the tail trails behind (left), the round head leads (right).
-        Span<Vector2> tail = stackalloc Vector2[] { new(4, 24), new(36, 10), new(40, 38) };
+        // A teardrop: the tail trails behind (left), the round head leads (right). Big enough to follow
+        // across the sky at phone size, where a smaller gob shrank to a green dot.
+        Span<Vector2> tail = stackalloc Vector2[] { new(6, 36), new(54, 15), new(60, 57) };
         c.OutlinedPolygon(tail, SpitMid);
-        c.OutlinedCircle(48, 24, 19, Paint.Radial(new Vector2(54, 17), 22, SpitLight, SpitDark));
-        c.FilledCircle(54, 16, 5, new Color(1f, 1f, 1f, 0.8f));
-        c.FilledCircle(40, 30, 3, SpitLight);
+        c.OutlinedCircle(72, 36, 28, Paint.Radial(new Vector2(81, 26), 32, SpitLight, SpitDark));
+        c.FilledCircle(81, 24, 7.5f, new Color(1f, 1f, 1f, 0.8f));
+        c.FilledCircle(60, 45, 4.5f, SpitLight);
     }
 
     private static void DrawDrop(IVectorCanvas c)

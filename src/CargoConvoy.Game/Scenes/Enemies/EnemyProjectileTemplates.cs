@@ -99,7 +99,7 @@ public static class EnemyProjectileTemplates
         drops.Radius = 0.05f;
         drops.StartLifetime = new FloatRange(0.2f, 0.35f);
         drops.StartSpeed = new FloatRange(0.05f, 0.3f);
-        drops.StartSize = new FloatRange(0.06f, 0.12f);
+        drops.StartSize = new FloatRange(0.08f, 0.15f);
         drops.StartColor = EnemyProjectileArt.SpitLight;
         drops.EndColor = EnemyProjectileArt.SpitMid.WithAlpha(0f);
         drops.SizeOverLifeEnd = 0.4f;
