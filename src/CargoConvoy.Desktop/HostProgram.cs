@@ -32,6 +32,7 @@ public static class HostProgram
             }
             CheckFolders(options);
             CheckScene(options.Scene);
+            if (options.Report != null) ReportFile.Check(options.Report);
         }
         catch (CommandLineException e)
         {
@@ -87,6 +88,7 @@ public static class HostProgram
             SceneName = options.Scene,
             StressEnemies = options.Enemies ?? new GameAppOptions().StressEnemies,
             Autoplay = options.Autoplay,
+            NoBuy = options.NoBuy,
             Level = options.Level,
         });
         var shutdown = new WorldShutdown(world);
@@ -120,13 +122,14 @@ public static class HostProgram
             shutdown.Run();
         }
 
+        var reportFailed = options.Report != null && !ReportFile.Write(world, options.Report, seed, options);
         if (options.Headless || options.HasRunLimit)
         {
             stdout.WriteLine(RunSummary.Build(world, stats, options.Headless ? "headless" : "window", interrupted));
             stdout.Flush();
         }
         // Progress that could not be saved is a failed run, whatever else went well.
-        return shutdown.Problem == null ? ExitCodes.Success : ExitCodes.Failure;
+        return shutdown.Problem == null && !reportFailed ? ExitCodes.Success : ExitCodes.Failure;
     }
 
     private static void CheckFolders(HostOptions options)

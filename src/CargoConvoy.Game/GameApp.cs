@@ -17,6 +17,7 @@ public static class GameApp
         GameStatics.Reset();
         content.Register();
         AutoPlayer.Requested = options.Autoplay;
+        AutoPlayer.NoBuy = options.NoBuy;
         if (options.DataFolder != null) world.Services.DataFolder = options.DataFolder;
         var store = options.Store ?? new JsonFileKeyValueStore(Path.Combine(world.Services.DataFolder, PrefsFileName));
         world.Services.Store = store;
@@ -45,6 +46,15 @@ public static class GameApp
         }
         if (store is JsonFileKeyValueStore { UnsavedReason: { } reason } file)
             throw new IOException($"could not write '{file.FilePath}': {reason}");
+    }
+
+    /// <summary>Writes the run's progression report to <paramref name="path"/> in one piece, headed with <paramref name="heading"/>.</summary>
+    /// <exception cref="IOException">The file could not be written.</exception>
+    public static void WriteReport(World world, string path, string heading)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var text = ProgressReport.Build(world.Clock.Time, heading);
+        AtomicFile.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
     }
 
     private static string LevelResult()

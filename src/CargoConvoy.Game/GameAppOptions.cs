@@ -25,6 +25,9 @@ public sealed class GameAppOptions
     /// <summary>A built-in player plays for an idle user.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The built-in player never shops (for comparing with one that does).</summary>
+    public bool NoBuy { get; init; }
+
     /// <summary>Overrides the key-value store (tests pass a memory store).</summary>
     public IKeyValueStore? Store { get; init; }
 }

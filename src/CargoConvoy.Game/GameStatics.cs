@@ -25,6 +25,7 @@ public static class GameStatics
         Reward.ResetStatics,
         CoinsAtRunEnd.ResetStatics,
         RunRecorder.ResetStatics,
+        ProgressRecorder.ResetStatics,
         // Levels, tutorial, energy
         LevelManager.ResetStatics,
         EnemyBase.ResetStatics,
@@ -48,6 +49,7 @@ public static class GameStatics
 
         // UI, camera, sound, effects
         WeaponBoostUI.ResetStatics,
+        ButtonCoinBase.ResetStatics,
         VendralLibrary.Helpers.CanvasHelper.ResetStatics,
 
     };

@@ -21,6 +21,8 @@ public static class CommandLineParser
           --scene NAME         open a test scene (sandbox, sprites, stress, enemies, weapons, screens, utilities, paused, ranged) instead of the game
           --enemies N          enemies kept alive by the stress scene
           --autoplay           let the built-in player play
+          --no-buy             the built-in player never shops (with --autoplay)
+          --report FILE        write a Markdown progression report of the run to FILE (with --headless --autoplay)
           --level N            start from level counter N (written to the save, for testing)
           --screenshot FILE    save the last frame as a PNG and exit (window only)
           --safe-area L,T,R,B  simulate a phone's safe area: insets in pixels of the 1080x1920 screen
@@ -64,6 +66,8 @@ public static class CommandLineParser
             {
                 case "--headless": o = o with { Headless = Flag(name, inline) }; break;
                 case "--autoplay": o = o with { Autoplay = Flag(name, inline) }; break;
+                case "--no-buy": o = o with { NoBuy = Flag(name, inline) }; break;
+                case "--report": o = o with { Report = Text(name, Value(args, ref i, name, inline)) }; break;
                 case "--frames": o = o with { Frames = PositiveInt(name, Value(args, ref i, name, inline)) }; break;
                 case "--seconds": o = o with { Seconds = PositiveSeconds(name, Value(args, ref i, name, inline)) }; break;
                 case "--seed": o = o with { Seed = AnyInt(name, Value(args, ref i, name, inline)) }; break;
@@ -85,6 +89,10 @@ public static class CommandLineParser
             throw new CommandLineException("--first-frame needs a window; it cannot be used with --headless.");
         if (o.Enemies != null && !string.Equals(o.Scene, "stress", StringComparison.OrdinalIgnoreCase))
             throw new CommandLineException("--enemies applies only to --scene stress.");
+        if (o.Report != null && !(o.Headless && o.Autoplay))
+            throw new CommandLineException("--report needs --headless --autoplay.");
+        if (o.NoBuy && !o.Autoplay)
+            throw new CommandLineException("--no-buy needs --autoplay.");
         return o;
     }
 

@@ -13,6 +13,8 @@ public sealed record HostOptions
     public string? Scene { get; init; }
     public int? Enemies { get; init; }
     public bool Autoplay { get; init; }
+    public bool NoBuy { get; init; }
+    public string? Report { get; init; }
     public int? Level { get; init; }
     public string? Screenshot { get; init; }
     public SafeAreaInsets? SafeArea { get; init; }

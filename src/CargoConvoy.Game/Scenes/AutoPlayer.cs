@@ -19,6 +19,9 @@ public sealed class AutoPlayer : Component
     /// <summary>Set by the host for the world it is about to build; reset with the game's statics.</summary>
     public static bool Requested { get; set; }
 
+    /// <summary>Set by the host: the player never shops, for comparing (it still follows the tutorial's hand).</summary>
+    public static bool NoBuy { get; set; }
+
     private GameEvent? _onStarted;
     private GameEvent? _onFinished;
     private float _startedAt;
@@ -32,12 +35,17 @@ public sealed class AutoPlayer : Component
     private WinScreen? _win;
     private ContinueButton? _continue;
     private Button? _target;
+    private ButtonCoinBase? _wanted;
     private float _targetSince;
     private bool _holding;
     private Vector2 _point;
     private float _nextTapAt;
 
-    internal static void ResetStatics() => Requested = false;
+    internal static void ResetStatics()
+    {
+        Requested = false;
+        NoBuy = false;
+    }
 
     public static void Build()
     {
@@ -102,11 +110,13 @@ public sealed class AutoPlayer : Component
         _point = rect.LocalToScreenPoint(rect.Rect.Center);
         _holding = true;
         GameObject.World.Input.FeedPointer(true, _point, insideGameArea: true);
+        if (_wanted != null && _home != null && button == _home._StartButton) ProgressRecorder.SavingFor(_wanted);
     }
 
     /// <summary>The button a player would tap now, once its screen is fully shown and no transition covers it.</summary>
     private Button? ButtonToPress()
     {
+        _wanted = null;
         if (GameManager.IsInstanceNull) return null;
         var loading = _continue?._LoadingScreen;
         if (loading != null && loading.IsRunning) return null;
@@ -116,7 +126,12 @@ public sealed class AutoPlayer : Component
         switch (GameManager.Instance.GameState)
         {
             case GameStates.Idle:
-                return Shown(_home) ? UpgradeToBuy() ?? _home!._StartButton : null;
+                if (!Shown(_home)) return null;
+                if (NoBuy) return _home!._StartButton;
+                var wanted = UpgradeToBuy();
+                var usable = Usable(wanted);
+                if (usable == null && wanted != null && wanted.TargetCoin > ResourcesManager.AvailableAmount(ResourceType.Coins)) _wanted = wanted;
+                return usable ?? _home!._StartButton;
             case GameStates.GameComplete:
                 return Shown(_win) ? _continue?._Button : null;
             default:
@@ -128,20 +143,20 @@ public sealed class AutoPlayer : Component
     /// The strategy: while the cart has fewer than <see cref="WantedBoxes"/> boxes, a new box; then a weapon on
     /// every unarmed box, bottom first, box i taking the offer i of gun, saw, flame thrower in turn; then the
     /// cheapest of the other upgrades (a box while fewer than five, energy, each box's health and weapon
-    /// level) that is not at its top. When the step it has reached is out of reach it saves: null, start.
+    /// level) that is not at its top. The caller buys it when a tap would, and otherwise saves up (taps start).
     /// </summary>
-    private Button? UpgradeToBuy()
+    private ButtonCoinBase? UpgradeToBuy()
     {
         var boxes = Cart.IsInstanceNull ? null : Cart.Instance.CartCargo?.AllCargo;
         if (boxes == null) return null;
-        if (boxes.Count < WantedBoxes) return Usable(_addCart);
+        if (boxes.Count < WantedBoxes) return _addCart;
 
         for (var i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
             if (box.Weapon != null) continue;
             var offers = box._WeaponAssigner?._AllWeaponAssignerButtons;
-            return offers == null || offers.Length == 0 ? null : Usable(offers[i % offers.Length]);
+            return offers == null || offers.Length == 0 ? null : offers[i % offers.Length];
         }
 
         ButtonCoinBase? cheapest = null;
@@ -154,7 +169,7 @@ public sealed class AutoPlayer : Component
             if (panel._CargoLevel != null && !panel._CargoLevel.IsAtMax) Consider(ref cheapest, panel._CargoLevel);
             if (panel._WeaponUpgrade != null && !panel._WeaponUpgrade.IsAtMax) Consider(ref cheapest, panel._WeaponUpgrade);
         }
-        return Usable(cheapest);
+        return cheapest;
     }
 
     private static void Consider(ref ButtonCoinBase? cheapest, ButtonCoinBase? button)

@@ -6,5 +6,6 @@ public static partial class GameScene
     {
         HudLayout.Build();
         RunRecorder.Build();
+        ProgressRecorder.Build();
     }
 }

@@ -8,6 +8,9 @@ public class ButtonCoinBase : ButtonBase, ICoinUpdate
 {
     [SerializeField] internal CoinUpdate? _CoinUpdater;
 
+    /// <summary>Raised when a click has paid a button's price, with the price and the button, before it delivers.</summary>
+    public static event Action<ButtonCoinBase, int>? OnPurchased;
+
     private int _targetCoin;
     private CurrencyChangeEventHandler? _onCoinChanged;
     private GameEvent? _onLevelLoaded;
@@ -55,7 +58,9 @@ public class ButtonCoinBase : ButtonBase, ICoinUpdate
     public override void OnClick()
     {
         base.OnClick();
-        ResourcesManager.RemoveResources(ResourceType.Coins, TargetCoin);
+        var price = TargetCoin;
+        ResourcesManager.RemoveResources(ResourceType.Coins, price);
+        OnPurchased?.Invoke(this, price);
     }
 
     /// <summary>Re-evaluates the button as a currency change would.</summary>
@@ -63,4 +68,6 @@ public class ButtonCoinBase : ButtonBase, ICoinUpdate
 
     /// <summary>A purchase's price and new level reach the disk at once, not in the store's next batch.</summary>
     protected static void SavePurchase() => GameStore.SaveNow();
+
+    internal static void ResetStatics() => OnPurchased = null;
 }
