@@ -22,6 +22,8 @@ public sealed class CommandLineParserTests
         { new[] { "--level", "7", "--autoplay" }, new HostOptions { Level = 7, Autoplay = true } },
         { new[] { "--level=0" }, new HostOptions { Level = 0 } },
         { new[] { "--frames", "9", "--help" }, new HostOptions { Help = true } },
+        { new[] { "--headless", "--autoplay", "--report", "r.md", "--no-buy" }, new HostOptions { Headless = true, Autoplay = true, Report = "r.md", NoBuy = true } },
+        { new[] { "--autoplay", "--no-buy" }, new HostOptions { Autoplay = true, NoBuy = true } },
         { new[] { "--safe-area", "0,90,0,60" }, new HostOptions { SafeArea = new SafeAreaInsets(0, 90, 0, 60) } },
         { new[] { "--safe-area=12, 0 ,8,1919" }, new HostOptions { SafeArea = new SafeAreaInsets(12, 0, 8, 1919) } },
     };
@@ -67,6 +69,13 @@ public sealed class CommandLineParserTests
     [InlineData("--headless is given more than once", "--headless", "--headless")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames=2")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--report needs --headless --autoplay", "--report", "r.md")]
+    [InlineData("--report needs --headless --autoplay", "--headless", "--report", "r.md")]
+    [InlineData("--report needs --headless --autoplay", "--autoplay", "--report=r.md")]
+    [InlineData("--report needs a value", "--headless", "--autoplay", "--report")]
+    [InlineData("--report needs a non-empty value", "--headless", "--autoplay", "--report=")]
+    [InlineData("--no-buy needs --autoplay", "--headless", "--no-buy")]
+    [InlineData("--no-buy takes no value", "--autoplay", "--no-buy=1")]
     public void Bad_lines_are_refused_with_a_message_that_names_the_fault(string message, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));

@@ -93,7 +93,7 @@ public static class ProgressReport
         sb.AppendLine("## Could not afford").AppendLine();
         if (saving.Count == 0)
         {
-            sb.AppendLine("The autoplay never had to save up for its next purchase.");
+            sb.AppendLine("No stretch of saving up for a purchase out of reach.");
             return;
         }
         sb.AppendLine("| wanted | price | from (game s) | waited (s) | tries meanwhile | ended |");
