@@ -59,6 +59,9 @@ public class PhysicsBenchmark
     [GlobalSetup(Target = nameof(RawLibrary))]
     public void SetupRaw()
     {
+        // The engine steps discretely (a global switch it sets for its own process); each benchmark runs in
+        // a process of its own, so the baseline asks for the same, or the ratio would compare two settings.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _raw = new AD.World(new AV(0f, -9.81f));
         var ground = _raw.CreateBody(new AV(0f, 0f), 0f, AD.BodyType.Static);
         ground.CreateRectangle(40f, 1f, 1f, new AV(0f, 0f)).Friction = 0.4f;

@@ -76,7 +76,9 @@ public static class GameApp
         writer.WriteNumber("level", world.Services.Store.GetInt(StorageKeys.CurrentLevel, 0));
         var enemies = EnemyManager.IsInstanceNull ? null : EnemyManager.Instance;
         writer.WriteNumber("basesDestroyed", EnemyBase.DestroyedCount);
-        writer.WriteNumber("enemiesSpawned", enemies?.EnemyWave?.SpawnedCount ?? 0);
+        // The stress scene's crowd comes from its driver, not from a wave.
+        var stress = world.FindObjectOfType<StressDriver>(includeInactive: true);
+        writer.WriteNumber("enemiesSpawned", (enemies?.EnemyWave?.SpawnedCount ?? 0) + (stress?.Spawned ?? 0));
         writer.WriteNumber("enemiesKilled", EnemyManager.KilledCount);
         writer.WriteNumber("bossesKilled", BossEnemy.KilledCount);
         writer.WriteNumber("enemiesAlive", enemies?.AllEnemies.Count ?? 0);

@@ -14,6 +14,7 @@ public abstract class Collider2D : Component
 {
     private Vector2 _offset;
     private bool _isTrigger;
+    private bool _ignoresOwnLayer;
     private float _friction = 0.4f;
     private float _bounciness;
     private float _density = 1f;
@@ -54,6 +55,25 @@ public abstract class Collider2D : Component
             if (Fixture == null) return;
             Fixture.IsSensor = value;
             // Let the library filter this fixture's pairs again: solid pairs leave or join the solver.
+            Fixture.CollisionCategories = AD.Category.None;
+            Fixture.CollisionCategories = AD.Category.Cat1;
+        }
+    }
+
+    /// <summary>
+    /// A solid collider that passes through every collider of its own layer (while others of that layer
+    /// still push each other).
+    /// </summary>
+    public bool IgnoresOwnLayer
+    {
+        get => _ignoresOwnLayer;
+        set
+        {
+            if (_ignoresOwnLayer == value) return;
+            _ignoresOwnLayer = value;
+            if (Fixture == null) return;
+            // Let the library filter this fixture's pairs again: its pairs of the layer leave the solver,
+            // or come back.
             Fixture.CollisionCategories = AD.Category.None;
             Fixture.CollisionCategories = AD.Category.Cat1;
         }

@@ -119,7 +119,10 @@ public sealed partial class PhysicsSystem : IWorldSystem
         if (a.IsSensor || b.IsSensor) return false;
         var ca = (Collider2D)a.Tag;
         var cb = (Collider2D)b.Tag;
-        return LayersCollide(ca.GameObject.Layer, cb.GameObject.Layer);
+        var la = ca.GameObject.Layer;
+        var lb = cb.GameObject.Layer;
+        if (la == lb && (ca.IgnoresOwnLayer || cb.IgnoresOwnLayer)) return false;
+        return LayersCollide(la, lb);
     }
 
     // ---- bodies ---------------------------------------------------------------------------

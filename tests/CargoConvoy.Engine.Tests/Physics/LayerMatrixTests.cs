@@ -93,4 +93,58 @@ public sealed class LayerMatrixTests
         Assert.Equal(1, rec.Count("CollisionExit", "Ground"));
         Assert.True(box.Transform.Position.Y < 0f, "the box falls through the ground it no longer collides with");
     }
+
+    public static TheoryData<string, bool> OwnLayerCases => new()
+    {
+        // which box passes through its own layer, whether they still touch
+        { "none", true },
+        { "lower", false },
+        { "upper", false },
+        { "lower, on another layer", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(OwnLayerCases))]
+    public void A_collider_that_ignores_its_own_layer_passes_through_it_only(string which, bool touch)
+    {
+        var world = NewWorld();
+        Ground();
+        var upperLayer = which.Contains("another") ? LayerMask.Enemy2 : LayerMask.Enemy;
+        var low = DynamicBox("Low", new Vector2(0f, 1f), LayerMask.Enemy);
+        var high = DynamicBox("High", new Vector2(0f, 2.5f), upperLayer);
+        var rec = high.AddComponent(new ContactRecorder());
+        if (which.StartsWith("lower")) low.GetComponent<Collider2D>()!.IgnoresOwnLayer = true;
+        if (which == "upper") high.GetComponent<Collider2D>()!.IgnoresOwnLayer = true;
+
+        Steps(world, 100);
+
+        Assert.Equal(touch ? 1 : 0, rec.Count("CollisionEnter", "Low"));
+        var dy = high.Transform.Position.Y - low.Transform.Position.Y;
+        if (touch) Assert.InRange(dy, 0.9f, 1.1f);
+        else Assert.InRange(MathF.Abs(dy), 0f, 0.1f);
+        // Both still stand on the ground of another layer.
+        Assert.InRange(low.Transform.Position.Y, 0.9f, 1.1f);
+    }
+
+    [Fact]
+    public void Switching_own_layer_passing_on_and_off_refilters_a_resting_pair()
+    {
+        var world = NewWorld();
+        Ground();
+        var low = DynamicBox("Low", new Vector2(0f, 1f), LayerMask.Enemy);
+        var high = DynamicBox("High", new Vector2(0f, 2.5f), LayerMask.Enemy);
+        var rec = high.AddComponent(new ContactRecorder());
+        Steps(world, 60);
+        Assert.Equal(1, rec.Count("CollisionEnter", "Low"));
+
+        high.GetComponent<Collider2D>()!.IgnoresOwnLayer = true;
+        Steps(world, 60);
+        Assert.Equal(1, rec.Count("CollisionExit", "Low"));
+        Assert.InRange(high.Transform.Position.Y, 0.9f, 1.1f);
+
+        // Back on, the pair is found again: the boxes overlap and the solver pushes them apart.
+        high.GetComponent<Collider2D>()!.IgnoresOwnLayer = false;
+        Steps(world, 5);
+        Assert.Equal(2, rec.Count("CollisionEnter", "Low"));
+    }
 }

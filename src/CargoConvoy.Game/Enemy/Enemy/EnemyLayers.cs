@@ -9,6 +9,11 @@ namespace CargoConvoy.Game;
 /// shove it, and they hurt it through the hit boxes of their strikes, which touch only the character and
 /// the cargo. A boss has a layer of its own that touches no lane, so the crowd neither blocks it nor hops
 /// over it.
+///
+/// An enemy striking at the cart stands where it strikes and needs nothing from its lane: the others pass
+/// through it (hopping over it, as the move state's ray probe finds it standing), so a crowd at the cart
+/// does not become a pile-up in which every body touches every other, a cost growing with the square of
+/// the crowd.
 /// </summary>
 public static class EnemyLayers
 {
