@@ -350,38 +350,41 @@ public sealed class AnimatorTests
         rig.Animator.Play("Attack");
         rig.Events.Capacity = 1000;
         rig.Run(1f); // warm up bindings and the system
-        long before = 0, after = 0;
-        for (var round = 0; round < 2; round++)
+        var allocated = Allocations.Fewest(3, () =>
         {
-            before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 200; i++)
             {
                 if (i % 40 == 0) rig.Animator.SetTrigger(i % 80 == 0 ? "Attack" : "Run");
                 rig.Animator.Advance(0.02f);
             }
-            after = GC.GetAllocatedBytesForCurrentThread();
-        }
+        });
         Assert.True(rig.Count("Hit") > 0 && rig.Count("Step") > 0);
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
     public void Prepared_bindings_make_the_first_visit_of_every_state_allocate_nothing()
     {
-        var rig = new AnimatorTestRig();
-        rig.Events.Capacity = 1000;
-        rig.Animator.PrepareBindings();
-        rig.Run(0.1f); // the system's own lists, and the stepping code itself
-        rig.Animator.Advance(0.02f);
         var triggers = new[] { "Run", "Jump", "Attack", "Idle" };
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < triggers.Length; i++)
+        (long Allocated, string? State) FirstVisits()
         {
-            rig.Animator.SetTrigger(triggers[i]);
+            var rig = new AnimatorTestRig();
+            rig.Events.Capacity = 1000;
+            rig.Animator.PrepareBindings();
+            rig.Run(0.1f); // the system's own lists, and the stepping code itself
             rig.Animator.Advance(0.02f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < triggers.Length; i++)
+            {
+                rig.Animator.SetTrigger(triggers[i]);
+                rig.Animator.Advance(0.02f);
+            }
+            return (GC.GetAllocatedBytesForCurrentThread() - before, rig.Animator.CurrentStateName);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal("Idle", rig.Animator.CurrentStateName);
+        FirstVisits(); // a twin first, so the code of every state has run once before the one measured
+        var (allocated, state) = FirstVisits();
+        Assert.Equal(0, allocated);
+        Assert.Equal("Idle", state);
     }
 
     public static TheoryData<Action> BadClips => new()

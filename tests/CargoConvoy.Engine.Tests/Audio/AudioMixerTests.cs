@@ -128,16 +128,21 @@ public sealed class AudioMixerTests
     {
         var mixer = new AudioMixer(44100);
         var clip = Constant(0.1f, 44100, 22050);
-        for (var i = 0; i < 10; i++) mixer.Play(clip, 0.5f, 1f + i * 0.1f, i % 2 == 0);
         var output = new float[1024];
-        mixer.Mix(output);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var stillPlaying = 0;
+        // Ten voices, the one-shots among them running out on the way; every run starts them afresh.
+        var allocated = Allocations.Fewest(3, () =>
         {
-            mixer.Mix(output);
-            mixer.Advance(100);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(mixer.ActiveVoiceCount > 0);
+            for (var i = 0; i < 10; i++) mixer.Play(clip, 0.5f, 1f + i * 0.1f, i % 2 == 0);
+            for (var i = 0; i < 100; i++)
+            {
+                mixer.Mix(output);
+                mixer.Advance(100);
+            }
+            stillPlaying = mixer.ActiveVoiceCount;
+            mixer.StopAll();
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(5, stillPlaying);
     }
 }

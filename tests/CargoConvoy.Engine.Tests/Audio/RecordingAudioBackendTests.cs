@@ -7,6 +7,12 @@ public sealed class RecordingAudioBackendTests
     [Fact]
     public void A_long_headless_run_of_one_shots_allocates_nothing_and_keeps_the_latest_records()
     {
+        LongRun(); // a twin first, so the code of a shot has run once before the one measured
+        Assert.Equal(0, LongRun());
+    }
+
+    private static long LongRun()
+    {
         var backend = new RecordingAudioBackend();
         var clip = new AudioClip("shot", new float[4], 44100);
 
@@ -19,8 +25,8 @@ public sealed class RecordingAudioBackendTests
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
         Assert.InRange(backend.Played.Count, 1, 4096);
         Assert.Equal(last, backend.Played[^1].Voice);
+        return allocated;
     }
 }

@@ -78,6 +78,12 @@ public sealed class TransformTests
     [Fact]
     public void A_parent_with_room_reserved_takes_children_in_play_without_allocating()
     {
+        FillReservedBox(); // a twin first, so the code of parenting has run once before the one measured
+        Assert.Equal(0, FillReservedBox());
+    }
+
+    private static long FillReservedBox()
+    {
         var box = new GameObject("Box").Transform;
         box.ReserveChildren(40);
         var arrows = new Transform[40];
@@ -87,7 +93,7 @@ public sealed class TransformTests
         for (var i = 0; i < arrows.Length; i++) arrows[i].SetParent(box, worldPositionStays: true);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
         Assert.Equal(40, box.ChildCount);
+        return allocated;
     }
 }

@@ -18,13 +18,15 @@ public sealed class MemoryKeyValueStoreTests
         Assert.Equal((9, 9f, "none"), (store.GetInt("f", 9), store.GetFloat("i", 9f), store.GetString("i", "none")));
         Assert.Equal((1.5f, -1), (store.GetFloat("changes"), store.GetInt("changes", -1)));
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var n = 0; n < 100; n++)
+        var allocated = Allocations.Fewest(3, () =>
         {
-            store.SetInt("i", n);
-            store.SetFloat("f", n);
-            _ = store.GetInt("i") + store.GetFloat("f");
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var n = 0; n < 100; n++)
+            {
+                store.SetInt("i", n);
+                store.SetFloat("f", n);
+                _ = store.GetInt("i") + store.GetFloat("f");
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

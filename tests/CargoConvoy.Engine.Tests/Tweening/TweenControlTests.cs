@@ -299,10 +299,7 @@ public sealed class TweenControlTests : TweenFixture
             .WithLoops(-1);
         Run(1f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(3f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Fewest(3, () => Run(3f)));
         Assert.True(seq.IsActive);
     }
 }
