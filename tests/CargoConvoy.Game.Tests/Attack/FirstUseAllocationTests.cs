@@ -73,6 +73,11 @@ public sealed class FirstUseAllocationTests
     {
         var rig = new WeaponRig();
         TweenSystem.Of(rig.World).Prewarm(32, sequences: 8);
+        // A twin pair first, so the code of a use has run once before the one measured.
+        var twin = prepare();
+        rig.Run(1.5f);
+        twin();
+        rig.Run(1.5f);
         var use = prepare();
         rig.Run(1.5f); // the first use runs out
 

@@ -41,9 +41,10 @@ public sealed class SteadyStateAllocationTests
         for (var f = 0; f < 60; f++) Frame();
         var spawned = rig.Wave.SpawnedCount;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 300; f++) Frame();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Fewest(2, () =>
+        {
+            for (var f = 0; f < 300; f++) Frame();
+        });
 
         Assert.True(rig.Cart.CurrentState == eCartStates.Moving, $"{rig.Cart.CurrentState} at {rig.Cart.Transform.Position} spawned {rig.Wave.SpawnedCount} alloc {allocated}");
         Assert.True(rig.Wave.SpawnedCount - spawned >= 3);

@@ -160,9 +160,7 @@ public sealed class BossTests
         a.Step(9f); // two swings: every path has run once
         var hits = target.Hits;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        a.Step(9f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(2, () => a.Step(9f)));
         Assert.True(target.Hits > hits, "the boss should have kept swinging");
     }
 

@@ -7,6 +7,7 @@ public sealed class DamageNumbersTests
     {
         DamageNumbers.Prepare(0.5f, 150f);
         ReadOnlySpan<float> amounts = [0.5f, 4.5f + 4.5f + 0.5f, 37.5f, 150f];
+        _ = (DamageNumbers.Text(2f), DamageNumbers.Text(2.5f)); // the code itself runs once on other amounts first
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         var texts = (DamageNumbers.Text(amounts[0]), DamageNumbers.Text(amounts[1]), DamageNumbers.Text(amounts[2]), DamageNumbers.Text(amounts[3]));

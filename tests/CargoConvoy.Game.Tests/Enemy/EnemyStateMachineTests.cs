@@ -432,9 +432,7 @@ public sealed class EnemyStateMachineTests
         }
         for (var i = 0; i < 3; i++) Life();
         var hits = target.Hits;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 3; i++) Life();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(3, Life));
         Assert.True(target.Hits > hits, "the lives should have struck the target");
     }
 

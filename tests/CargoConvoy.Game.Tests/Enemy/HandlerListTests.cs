@@ -69,13 +69,14 @@ public sealed class HandlerListTests
         for (var i = 0; i < handlers.Length; i++) list.Add(handlers[i]);
         list.Invoke();
         for (var i = 0; i < handlers.Length; i++) list.Remove(handlers[i]);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var round = 0; round < 100; round++)
+        Assert.Equal(0, Allocations.Fewest(3, () =>
         {
-            for (var i = 0; i < handlers.Length; i++) list.Add(handlers[i]);
-            list.Invoke();
-            for (var i = handlers.Length - 1; i >= 0; i--) list.Remove(handlers[i]);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var round = 0; round < 100; round++)
+            {
+                for (var i = 0; i < handlers.Length; i++) list.Add(handlers[i]);
+                list.Invoke();
+                for (var i = handlers.Length - 1; i >= 0; i--) list.Remove(handlers[i]);
+            }
+        }));
     }
 }

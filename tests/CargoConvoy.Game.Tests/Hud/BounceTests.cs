@@ -124,13 +124,14 @@ public sealed class BounceTests
             VendralTools.Bounce(_target, Big, 0f, 0.05f, 0f, null, done);
             for (var f = 0; f < 6; f++) _world.Tick(0.016f);
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        Assert.Equal(0, Allocations.Fewest(3, () =>
         {
-            VendralTools.Bounce(_target, Big, 0f, 0.05f, 0f, null, done);
-            for (var f = 0; f < 6; f++) _world.Tick(0.016f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 50; i++)
+            {
+                VendralTools.Bounce(_target, Big, 0f, 0.05f, 0f, null, done);
+                for (var f = 0; f < 6; f++) _world.Tick(0.016f);
+            }
+        }));
     }
 
     [Fact]

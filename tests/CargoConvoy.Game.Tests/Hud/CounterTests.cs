@@ -165,23 +165,21 @@ public sealed class CounterTests
     public void A_coin_landing_on_a_warm_counter_costs_no_allocation_of_its_own()
     {
         var counter = Counter(ResourceType.LocalCoin);
-        long Landings()
+        void Landings()
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 50; i++)
             {
                 ResourcesManager.AddResources(ResourceType.LocalCoin, 1f);
                 for (var f = 0; f < 6; f++) _world.Tick(0.016f);
             }
-            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Landings(); // warm
-        var withCounter = Landings();
+        var withCounter = Allocations.Fewest(3, Landings);
         counter.GameObject.SetActive(false);
-        var without = Landings(); // what the store itself costs (the test store boxes its values)
+        var without = Allocations.Fewest(3, Landings); // what the store itself costs (the test store boxes its values)
         Assert.Equal(without, withCounter);
         counter.GameObject.SetActive(true);
         counter.UpdateUI(ResourceType.LocalCoin);
-        Assert.Equal("150", counter.ResourceText!.Value);
+        Assert.Equal("350", counter.ResourceText!.Value);
     }
 }

@@ -45,7 +45,13 @@ public sealed class GameSceneCapacityTests : IDisposable
     [Fact]
     public void A_crowd_of_the_expected_size_pressing_together_grows_no_physics_table()
     {
-        var world = GameApp.CreateWorld(new GameAppOptions { DataFolder = _folder });
+        Crowd("twin"); // a twin first, so the code of the pile-up has run once before the one measured
+        Assert.Equal(0, Crowd("measured"));
+    }
+
+    private long Crowd(string run)
+    {
+        var world = GameApp.CreateWorld(new GameAppOptions { DataFolder = Path.Combine(_folder, run) });
         Run(world, 0.2f);
         // Each body of the crowd overlaps four neighbours on either side once it closes up, as enemies
         // clinging to the cart do; far from the road so nothing else is touched.
@@ -71,13 +77,19 @@ public sealed class GameSceneCapacityTests : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(Touches.Count >= GameScene.ExpectedEnemies * 4, $"only {Touches.Count} touches");
-        Assert.Equal(0, allocated);
+        return allocated;
     }
 
     [Fact]
     public void A_fight_s_worth_of_tweens_sequences_and_delayed_calls_started_at_once_allocates_nothing()
     {
-        var world = GameApp.CreateWorld(new GameAppOptions { DataFolder = _folder });
+        Burst("twin"); // a twin first, so the code of the starts has run once before the one measured
+        Assert.Equal(0, Burst("measured"));
+    }
+
+    private long Burst(string run)
+    {
+        var world = GameApp.CreateWorld(new GameAppOptions { DataFolder = Path.Combine(_folder, run) });
         Run(world, 0.2f);
         var calls = 0;
         Action call = () => calls++;
@@ -88,8 +100,8 @@ public sealed class GameSceneCapacityTests : IDisposable
         for (var i = 0; i < GameScene.ExpectedEnemies * 2; i++) world.Invokes.After(0.5f, call);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
         Run(world, 0.6f);
         Assert.Equal(GameScene.ExpectedEnemies * 6, calls);
+        return allocated;
     }
 }

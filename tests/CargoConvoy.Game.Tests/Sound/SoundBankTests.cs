@@ -87,6 +87,7 @@ public sealed class SoundBankTests
     public void Building_everything_takes_a_fraction_of_a_second()
     {
         SoundBank.Build(); // compiled once before timing
+        SoundBank.BuildMusic();
         var watch = Stopwatch.StartNew();
         SoundBank.Build();
         SoundBank.BuildMusic();
