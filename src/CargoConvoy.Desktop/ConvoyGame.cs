@@ -41,7 +41,8 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     private Rectangle _area;
     private int _appliedFrameRate = int.MinValue;
     private bool _f11WasDown;
-    private Point _windowedSize = new(Letterbox.DefaultWidth, Letterbox.DefaultHeight);
+    private Point _windowedSize;
+    private WindowPrefs _prefs;
     private bool _resizing;
     private bool _finishing;
     private bool _screenshotTaken;
@@ -68,10 +69,12 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _limit = limit;
         _screenshotPath = screenshotPath;
         _stopRequested = stopRequested;
+        _prefs = WindowPrefs.Load(world.Services.Store);
+        _windowedSize = new Point(_prefs.Width, _prefs.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = Letterbox.DefaultWidth,
-            PreferredBackBufferHeight = Letterbox.DefaultHeight,
+            PreferredBackBufferWidth = _prefs.Width,
+            PreferredBackBufferHeight = _prefs.Height,
             IsFullScreen = false,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
@@ -96,6 +99,8 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _audio = DesktopAudio.Install(_world);
         _rumble = DesktopHaptics.Install(_world);
         base.Initialize();
+        GameIcon.SetOn(Window);
+        if (_prefs.FullScreen) ToggleFullScreen();
     }
 
     protected override void LoadContent()
@@ -276,6 +281,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
             _graphics.ApplyChanges();
             var pp = GraphicsDevice.PresentationParameters;
             Engine.Log.Info($"Full screen {(_graphics.IsFullScreen ? "on" : "off")}: {pp.BackBufferWidth}x{pp.BackBufferHeight}.");
+            RememberWindow();
         }
         finally
         {
@@ -295,11 +301,21 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
             _graphics.PreferredBackBufferWidth = size.Width;
             _graphics.PreferredBackBufferHeight = size.Height;
             _graphics.ApplyChanges();
+            _windowedSize = new Point(size.Width, size.Height);
+            RememberWindow();
         }
         finally
         {
             _resizing = false;
         }
+    }
+
+    private void RememberWindow()
+    {
+        var prefs = new WindowPrefs(_windowedSize.X, _windowedSize.Y, _graphics.IsFullScreen);
+        if (prefs == _prefs) return;
+        _prefs = prefs;
+        prefs.Save(_world.Services.Store);
     }
 
     private void CountFrame()

@@ -44,10 +44,13 @@ public static class HostProgram
         var dataFolder = Path.GetFullPath(options.DataDirectory ?? DataFolders.Default());
         var console = new ConsoleLogSink();
         Log.AddSink(console);
+        var tail = new LogTail();
+        Log.AddSink(tail);
         var file = OpenLogFile(dataFolder);
+        var seed = options.Seed ?? (options.Headless ? 1 : Environment.TickCount & int.MaxValue);
         try
         {
-            return RunWorld(options, dataFolder, stdout);
+            return RunWorld(options, seed, dataFolder, stdout);
         }
         catch (Exception e) when (ContentErrors.Find(e) is { } content)
         {
@@ -57,6 +60,7 @@ public static class HostProgram
         catch (Exception e)
         {
             Log.Error($"The game stopped on an error: {e}");
+            ReportCrash(e, seed, args, dataFolder, tail, stderr);
             return ExitCodes.Failure;
         }
         finally
@@ -67,12 +71,26 @@ public static class HostProgram
                 file.Dispose();
             }
             Log.RemoveSink(console);
+            Log.RemoveSink(tail);
         }
     }
 
-    private static int RunWorld(HostOptions options, string dataFolder, TextWriter stdout)
+    private static void ReportCrash(Exception error, int seed, string[] args, string dataFolder, LogTail tail, TextWriter stderr)
     {
-        var seed = options.Seed ?? (options.Headless ? 1 : Environment.TickCount & int.MaxValue);
+        try
+        {
+            var path = CrashReport.Write(dataFolder, error, seed, args, tail.Lines());
+            stderr.WriteLine($"CargoConvoy: crashed; the report is in '{path}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"CargoConvoy: crashed, and the crash report could not be written: {e.Message}");
+        }
+        stderr.Flush();
+    }
+
+    private static int RunWorld(HostOptions options, int seed, string dataFolder, TextWriter stdout)
+    {
         Screen.Width = Letterbox.DefaultWidth;
         Screen.Height = Letterbox.DefaultHeight;
         options.SafeArea?.Apply(Screen.Width, Screen.Height);
@@ -91,6 +109,7 @@ public static class HostProgram
             NoBuy = options.NoBuy,
             Level = options.Level,
         });
+        if (options.CrashTest) throw new InvalidOperationException("crash asked for by " + HostOptions.CrashTestOption);
         var shutdown = new WorldShutdown(world);
         signals.OnProcessExit = () => shutdown.Run();
         var stats = new RunStats();

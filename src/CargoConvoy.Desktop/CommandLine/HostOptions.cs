@@ -22,6 +22,10 @@ public sealed record HostOptions
     /// <summary>Stop after the first frame drawn past the loader scene (start-up timing).</summary>
     public bool FirstFrame { get; init; }
 
+    /// <summary>Test option, left out of --help: throws once the world is up, to check the crash report.</summary>
+    public const string CrashTestOption = "--test-crash";
+    public bool CrashTest { get; init; }
+
     /// <summary>True when the run ends by itself after a number of frames or seconds.</summary>
     public bool HasRunLimit => Frames != null || Seconds != null || FirstFrame;
 }

@@ -1,0 +1,64 @@
+using System.Runtime.InteropServices;
+using CargoConvoy.Desktop.Rendering;
+using CargoConvoy.Engine;
+using SkiaSharp;
+
+namespace CargoConvoy.Desktop.Windowing;
+
+/// <summary>Paints <see cref="GameIconArt"/> and puts it on the window through SDL.</summary>
+public static class GameIcon
+{
+    public const int WindowIconSize = 128;
+
+    /// <summary>The icon as straight (not premultiplied) RGBA bytes, <paramref name="size"/> pixels square.</summary>
+    public static byte[] PaintRgba(int size)
+    {
+        var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(size / GameIconArt.Size);
+            using var vector = new SkiaVectorCanvas(canvas, GameIconArt.Size, GameIconArt.Size, new Color(0.13f, 0.09f, 0.12f, 1f), 3f);
+            GameIconArt.Draw(vector);
+            canvas.Flush();
+        }
+        return bitmap.Bytes;
+    }
+
+    /// <summary>The icon as a PNG file's bytes.</summary>
+    public static byte[] PaintPng(int size)
+    {
+        var rgba = PaintRgba(size);
+        var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var image = SKImage.FromPixelCopy(info, rgba);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>Sets the icon on the window; a platform without SDL's calls keeps its default icon.</summary>
+    public static void SetOn(Microsoft.Xna.Framework.GameWindow window)
+    {
+        try
+        {
+            if (!Sdl.TryLoad(out var sdl)) return;
+            var pixels = PaintRgba(WindowIconSize);
+            var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+            try
+            {
+                var surface = sdl.CreateSurface(pin.AddrOfPinnedObject(), WindowIconSize, WindowIconSize);
+                if (surface == IntPtr.Zero) return;
+                sdl.SetWindowIcon(window.Handle, surface); // SDL copies the pixels
+                sdl.FreeSurface(surface);
+            }
+            finally
+            {
+                pin.Free();
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException)
+        {
+            Log.Warning($"The window keeps its default icon: {e.Message}");
+        }
+    }
+}
