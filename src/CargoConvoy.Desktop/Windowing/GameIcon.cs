@@ -10,6 +10,17 @@ public static class GameIcon
 {
     public const int WindowIconSize = 128;
 
+    /// <summary>The sizes in the Windows executable's icon.</summary>
+    public static readonly int[] IcoSizes = { 16, 24, 32, 48, 64, 256 };
+
+    /// <summary>The Windows executable's icon, as a .ico file's bytes.</summary>
+    public static byte[] PaintIco()
+    {
+        var images = new (int, byte[])[IcoSizes.Length];
+        for (var i = 0; i < IcoSizes.Length; i++) images[i] = (IcoSizes[i], PaintPng(IcoSizes[i]));
+        return IcoFile.Pack(images);
+    }
+
     /// <summary>The icon as straight (not premultiplied) RGBA bytes, <paramref name="size"/> pixels square.</summary>
     public static byte[] PaintRgba(int size)
     {
