@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -12,6 +13,9 @@ namespace CargoConvoy.Game.Content;
 public sealed class ContentLoader
 {
     private static readonly JsonSerializerOptions Options = CreateOptions();
+
+    // Bytes that are not UTF-8 are a fault, not text to patch over with replacement characters.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public ContentLoader(string? directory = null) => Directory = directory ?? DefaultDirectory;
 
@@ -27,7 +31,11 @@ public sealed class ContentLoader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = File.ReadAllText(path, StrictUtf8);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new ContentException(fileName, "$", $"the file is not UTF-8 text: {e.Message}", e);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

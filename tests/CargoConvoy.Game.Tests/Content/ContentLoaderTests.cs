@@ -28,6 +28,11 @@ public sealed class ContentLoaderTests
         { "missing file", f => f.Delete(Pools), Pools, "$", "the file is missing" },
         { "not JSON", f => f.WriteText(Config, "{ \"GameConfig\": nope }"), Config, "$.GameConfig", "line 1" },
         { "null document", f => f.WriteText(Pools, "null"), Pools, "$", "holds null" },
+        {
+            "bytes that are not UTF-8 inside a level name",
+            f => File.WriteAllBytes(Path.Combine(f.Path, "levels.json"), [.. "{ \"Levels\": [ { \"Name\": \"Dusty"u8, 0x80, 0xC0, .. "\" } ] }"u8]),
+            "levels.json", "$", "not UTF-8 text"
+        },
         { "duplicate member", f => f.WriteText(Pools, "{ \"Pools\": [], \"Pools\": [] }"), Pools, "$.Pools", "Duplicate property 'Pools'" },
         {
             "text for a number", f => f.Edit(Config, r => Character(r)["CartSpeedMovement"] = "fast"),
