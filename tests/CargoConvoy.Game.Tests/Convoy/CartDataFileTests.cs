@@ -171,6 +171,18 @@ public sealed class CartDataFileTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_files_place_reads_as_an_empty_stack_with_an_error_and_is_left_alone()
+    {
+        Directory.CreateDirectory(FilePath);
+
+        Assert.Empty(CartDataFile.Read(FilePath).Cargos);
+
+        var error = _log.Entries.Single(e => e.Level == LogLevel.Error).Message;
+        Assert.Contains("'" + FilePath + "' is a folder", error);
+        Assert.True(Directory.Exists(FilePath));
+    }
+
+    [Fact]
     public void A_write_interrupted_before_the_rename_leaves_the_old_file_readable_and_no_temporary_file()
     {
         CartDataFile.Write(FilePath, Data((1, "Gun", 2)));

@@ -28,11 +28,18 @@ public static class CartDataFile
 
     /// <summary>
     /// The stack in the file at <paramref name="path"/>: a new empty record when there is no file, the path is
-    /// empty, or the file cannot be read (logged); a damaged file is moved aside first (logged).
+    /// empty, or the file cannot be read or is a folder (logged); a damaged file is moved aside first (logged).
     /// </summary>
     public static CartData Read(string path)
     {
-        if (string.IsNullOrEmpty(path) || !File.Exists(path)) return new CartData();
+        if (string.IsNullOrEmpty(path)) return new CartData();
+        if (Directory.Exists(path))
+        {
+            // Nothing can be read from it nor saved over it; say so now rather than at the first purchase.
+            Log.Error($"Cart data file '{path}' is a folder, not a file; starting with an empty cargo stack, and boxes bought will not be saved until it is removed.");
+            return new CartData();
+        }
+        if (!File.Exists(path)) return new CartData();
         byte[] bytes;
         try
         {
