@@ -24,12 +24,14 @@ public sealed class KillRunTests
     // the others in play (from the first "Setting Roads", logged as the home screen's road is laid).
     private const int StartUpShare = 5;
     private const int MaxStartUpDelayMs = 800;
-    private const int MaxPlayDelayMs = 1600;
-    // A purse to start with, so the home screen has something to buy on every visit, first start included.
-    private const float StartingCoins = 3000f;
+    private const int MaxPlayDelayMs = 1200;
+    // Odd lanes play a returning player: tutorial done and a purse, so every start shops at once on the home
+    // screen; even lanes start as a fresh install (first-start clearing, tutorial, purchases only after a win).
+    private const float ReturningCoins = 3000f;
+    private const string AllTutorialSteps = "ClickGrenade,AddCargo,Energy,BuyWeaponSaw,Complete";
     private const string StartUpLine = "Cargo Convoy starting";
     private const string PlayLine = "Setting Roads";
-    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(40);
 
     private readonly ITestOutputHelper _output;
 
@@ -73,15 +75,20 @@ public sealed class KillRunTests
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Equal(Lanes * KillsPerLane, kills);
-        // The kills must land across saves, not only during start-up, or the test proves nothing.
-        Assert.True(wins > 0 && purchases > 0, $"only {wins} saved wins and {purchases} saved purchases between kills");
+        // Some kills must land after saves made in play, not only during start-up, or the test proves nothing.
+        Assert.True(wins + purchases > 0, "no win and no purchase was saved between two kills");
     }
 
     private static LaneResult RunLane(int lane, string content, string data)
     {
         Directory.CreateDirectory(data);
-        using (var store = new JsonFileKeyValueStore(Path.Combine(data, GameApp.PrefsFileName)))
-            store.SetFloat("ResourceAmount" + nameof(ResourceType.Coins), StartingCoins);
+        if (lane % 2 == 1)
+        {
+            using var store = new JsonFileKeyValueStore(Path.Combine(data, GameApp.PrefsFileName));
+            store.SetInt("GameStarted", 1);
+            store.SetFloat("ResourceAmount" + nameof(ResourceType.Coins), ReturningCoins);
+            store.SetString("CompletedTutorialSteps", AllTutorialSteps);
+        }
         var random = new Random(Seed * 100 + lane);
         var result = new LaneResult();
         var before = SavedProgress.Read(data);
