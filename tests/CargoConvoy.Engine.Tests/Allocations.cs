@@ -1,11 +1,12 @@
 namespace CargoConvoy.Engine.Tests;
 
 /// <summary>
-/// What a block of code allocates on the calling thread. The first time a path runs, the runtime compiles it
-/// and loads what it touches, and now and then that grows one of the runtime's own shared tables by a few KB,
-/// charged to whichever thread needs the next slot: which one that is depends on the tests running beside it.
-/// So a block is measured only once it has run: an allocating path allocates in every run, a one-off of the
-/// runtime's in one at most.
+/// What a block of code allocates on the calling thread. When the runtime compiles code on this thread (a
+/// path's first run, or a long loop switched to optimized code while it runs, which happens or not depending
+/// on how soon the background compiler got to the method), what it loads for that is charged to this thread,
+/// now and then a few KB at once. How soon that is depends on the load of the machine and the tests beside it.
+/// So a block is measured in several runs and judged by the quietest: an allocating path allocates in every
+/// run, the runtime's one-offs do not.
 /// </summary>
 internal static class Allocations
 {
@@ -20,6 +21,15 @@ internal static class Allocations
             block();
             fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
+        return fewest;
+    }
+
+    /// <summary>The fewest bytes one of <paramref name="runs"/> runs of a whole scenario reported; each run builds its own and measures its own part.</summary>
+    public static long FewestOf(int runs, Func<long> scenario)
+    {
+        if (runs < 2) throw new ArgumentOutOfRangeException(nameof(runs), "the first run pays for compiling the scenario");
+        var fewest = long.MaxValue;
+        for (var i = 0; i < runs; i++) fewest = Math.Min(fewest, scenario());
         return fewest;
     }
 }

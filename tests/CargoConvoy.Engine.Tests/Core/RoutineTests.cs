@@ -278,8 +278,7 @@ public sealed class RoutineTests
     public void A_shared_host_with_its_routines_reserved_starts_a_crowd_of_them_at_once_without_allocating()
     {
         _host.GameObject.SetActive(false); // the recorder logs every frame
-        StartCrowd(); // a twin first, so the code of a start has run once before the one measured
-        Assert.Equal(0, StartCrowd());
+        Assert.Equal(0, Allocations.FewestOf(3, StartCrowd)); // each run a world of its own
     }
 
     // A world of its own, whose first crowd is the one measured.

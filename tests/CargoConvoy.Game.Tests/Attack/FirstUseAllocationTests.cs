@@ -71,20 +71,20 @@ public sealed class FirstUseAllocationTests
     [MemberData(nameof(Cases))]
     public void The_first_use_of_a_pooled_thing_allocates_nothing(string what, Func<Action> prepare)
     {
-        var rig = new WeaponRig();
-        TweenSystem.Of(rig.World).Prewarm(32, sequences: 8);
-        // A twin pair first, so the code of a use has run once before the one measured.
-        var twin = prepare();
-        rig.Run(1.5f);
-        twin();
-        rig.Run(1.5f);
-        var use = prepare();
-        rig.Run(1.5f); // the first use runs out
+        long FirstUse()
+        {
+            var rig = new WeaponRig();
+            TweenSystem.Of(rig.World).Prewarm(32, sequences: 8);
+            var use = prepare();
+            rig.Run(1.5f); // the first use runs out
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        use();
-        rig.Run(1.5f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            use();
+            rig.Run(1.5f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var allocated = Allocations.FewestOf(3, FirstUse); // each run a rig and a pair of its own
 
         Assert.True(allocated == 0, $"{what}: {allocated} bytes");
     }
