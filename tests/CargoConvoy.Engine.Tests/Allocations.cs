@@ -24,12 +24,16 @@ internal static class Allocations
         return fewest;
     }
 
-    /// <summary>The fewest bytes one of <paramref name="runs"/> runs of a whole scenario reported; each run builds its own and measures its own part.</summary>
+    /// <summary>
+    /// The fewest bytes a whole scenario reported in up to <paramref name="runs"/> runs, each building its own and
+    /// measuring its own part; stops at the first run that allocated nothing. Loops can be recompiled on this
+    /// thread once per stage of the runtime's tiers, so a late background compiler can spoil more than one run.
+    /// </summary>
     public static long FewestOf(int runs, Func<long> scenario)
     {
         if (runs < 2) throw new ArgumentOutOfRangeException(nameof(runs), "the first run pays for compiling the scenario");
         var fewest = long.MaxValue;
-        for (var i = 0; i < runs; i++) fewest = Math.Min(fewest, scenario());
+        for (var i = 0; i < runs && fewest != 0; i++) fewest = Math.Min(fewest, scenario());
         return fewest;
     }
 }

@@ -383,7 +383,7 @@ public sealed class AnimatorTests
             Assert.Equal("Idle", rig.Animator.CurrentStateName);
             return allocated;
         }
-        Assert.Equal(0, Allocations.FewestOf(3, FirstVisits)); // each run a rig of its own
+        Assert.Equal(0, Allocations.FewestOf(5, FirstVisits)); // each run a rig of its own
     }
 
     public static TheoryData<Action> BadClips => new()

@@ -7,7 +7,7 @@ public sealed class RecordingAudioBackendTests
     [Fact]
     public void A_long_headless_run_of_one_shots_allocates_nothing_and_keeps_the_latest_records()
     {
-        Assert.Equal(0, Allocations.FewestOf(3, LongRun)); // each run a backend of its own
+        Assert.Equal(0, Allocations.FewestOf(5, LongRun)); // each run a backend of its own
     }
 
     private static long LongRun()

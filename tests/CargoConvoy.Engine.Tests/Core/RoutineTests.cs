@@ -278,7 +278,7 @@ public sealed class RoutineTests
     public void A_shared_host_with_its_routines_reserved_starts_a_crowd_of_them_at_once_without_allocating()
     {
         _host.GameObject.SetActive(false); // the recorder logs every frame
-        Assert.Equal(0, Allocations.FewestOf(3, StartCrowd)); // each run a world of its own
+        Assert.Equal(0, Allocations.FewestOf(5, StartCrowd)); // each run a world of its own
     }
 
     // A world of its own, whose first crowd is the one measured.

@@ -78,7 +78,7 @@ public sealed class TransformTests
     [Fact]
     public void A_parent_with_room_reserved_takes_children_in_play_without_allocating()
     {
-        Assert.Equal(0, Allocations.FewestOf(3, FillReservedBox)); // each run a box of its own
+        Assert.Equal(0, Allocations.FewestOf(5, FillReservedBox)); // each run a box of its own
     }
 
     private static long FillReservedBox()

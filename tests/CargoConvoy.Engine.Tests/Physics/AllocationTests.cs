@@ -51,7 +51,7 @@ public sealed class AllocationTests
     [Fact]
     public void A_crowd_piling_up_in_a_reserved_simulation_allocates_nothing_while_it_lands()
     {
-        Assert.Equal(0, Allocations.FewestOf(3, Landing)); // each run a heap of its own
+        Assert.Equal(0, Allocations.FewestOf(5, Landing)); // each run a heap of its own
     }
 
     private static long Landing()
@@ -92,7 +92,7 @@ public sealed class AllocationTests
     [Fact]
     public void A_blast_switching_off_a_reserved_crowd_inside_its_callbacks_allocates_nothing()
     {
-        Assert.Equal(0, Allocations.FewestOf(3, Blast)); // each run a crowd of its own
+        Assert.Equal(0, Allocations.FewestOf(5, Blast)); // each run a crowd of its own
     }
 
     private static long Blast()
@@ -125,7 +125,7 @@ public sealed class AllocationTests
     [Fact]
     public void A_box_that_grows_and_turns_every_step_allocates_nothing_and_keeps_its_true_shape()
     {
-        Assert.Equal(0, Allocations.FewestOf(3, GrowAndTurn)); // each run a box of its own
+        Assert.Equal(0, Allocations.FewestOf(5, GrowAndTurn)); // each run a box of its own
     }
 
     private static long GrowAndTurn()

@@ -84,7 +84,7 @@ public sealed class FirstUseAllocationTests
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        var allocated = Allocations.FewestOf(3, FirstUse); // each run a rig and a pair of its own
+        var allocated = Allocations.FewestOf(5, FirstUse); // each run a rig and a pair of its own
 
         Assert.True(allocated == 0, $"{what}: {allocated} bytes");
     }

@@ -46,7 +46,7 @@ public sealed class GameSceneCapacityTests : IDisposable
     public void A_crowd_of_the_expected_size_pressing_together_grows_no_physics_table()
     {
         var run = 0;
-        Assert.Equal(0, Allocations.FewestOf(3, () => Crowd("run" + run++))); // each run a world of its own
+        Assert.Equal(0, Allocations.FewestOf(5, () => Crowd("run" + run++))); // each run a world of its own
     }
 
     private long Crowd(string run)
@@ -84,7 +84,7 @@ public sealed class GameSceneCapacityTests : IDisposable
     public void A_fight_s_worth_of_tweens_sequences_and_delayed_calls_started_at_once_allocates_nothing()
     {
         var run = 0;
-        Assert.Equal(0, Allocations.FewestOf(3, () => Burst("run" + run++))); // each run a world of its own
+        Assert.Equal(0, Allocations.FewestOf(5, () => Burst("run" + run++))); // each run a world of its own
     }
 
     private long Burst(string run)

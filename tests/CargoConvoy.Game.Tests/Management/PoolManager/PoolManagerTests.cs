@@ -144,7 +144,7 @@ public sealed class PoolManagerTests
             return allocated;
         }
 
-        Assert.Equal(0, Allocations.FewestOf(3, FirstSpawn)); // each run a manager of its own
+        Assert.Equal(0, Allocations.FewestOf(5, FirstSpawn)); // each run a manager of its own
     }
 
     [Fact]
