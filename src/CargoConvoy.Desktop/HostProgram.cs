@@ -48,6 +48,12 @@ public static class HostProgram
         Log.AddSink(tail);
         var file = OpenLogFile(dataFolder);
         var seed = options.Seed ?? (options.Headless ? 1 : Environment.TickCount & int.MaxValue);
+        // An error on another thread ends the process without passing the catch below; it leaves its report too.
+        UnhandledExceptionEventHandler onThreadCrash = (_, e) =>
+        {
+            if (e.ExceptionObject is Exception error) ReportCrash(error, seed, args, dataFolder, tail, stderr);
+        };
+        AppDomain.CurrentDomain.UnhandledException += onThreadCrash;
         try
         {
             return RunWorld(options, seed, dataFolder, stdout);
@@ -72,6 +78,7 @@ public static class HostProgram
             }
             Log.RemoveSink(console);
             Log.RemoveSink(tail);
+            AppDomain.CurrentDomain.UnhandledException -= onThreadCrash;
         }
     }
 
@@ -110,6 +117,12 @@ public static class HostProgram
             Level = options.Level,
         });
         if (options.CrashTest) throw new InvalidOperationException("crash asked for by " + HostOptions.CrashTestOption);
+        if (options.ThreadCrashTest)
+        {
+            var thread = new Thread(() => throw new InvalidOperationException("crash asked for by " + HostOptions.ThreadCrashTestOption));
+            thread.Start();
+            thread.Join();
+        }
         var shutdown = new WorldShutdown(world);
         signals.OnProcessExit = () => shutdown.Run();
         var stats = new RunStats();

@@ -78,6 +78,7 @@ public static class CommandLineParser
                 case "--scene": o = o with { Scene = Text(name, Value(args, ref i, name, inline)) }; break;
                 case "--first-frame": o = o with { FirstFrame = Flag(name, inline) }; break;
                 case HostOptions.CrashTestOption: o = o with { CrashTest = Flag(name, inline) }; break; // test only, not in --help
+                case HostOptions.ThreadCrashTestOption: o = o with { ThreadCrashTest = Flag(name, inline) }; break; // test only, not in --help
                 case "--screenshot": o = o with { Screenshot = Text(name, Value(args, ref i, name, inline)) }; break;
                 case "--safe-area": o = o with { SafeArea = Insets(name, Value(args, ref i, name, inline)) }; break;
                 default: throw new CommandLineException($"unknown option '{name}'.");

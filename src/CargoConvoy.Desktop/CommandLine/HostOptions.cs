@@ -26,6 +26,10 @@ public sealed record HostOptions
     public const string CrashTestOption = "--test-crash";
     public bool CrashTest { get; init; }
 
+    /// <summary>Test option, left out of --help: a worker thread throws once the world is up.</summary>
+    public const string ThreadCrashTestOption = "--test-crash-thread";
+    public bool ThreadCrashTest { get; init; }
+
     /// <summary>True when the run ends by itself after a number of frames or seconds.</summary>
     public bool HasRunLimit => Frames != null || Seconds != null || FirstFrame;
 }

@@ -61,21 +61,23 @@ public sealed class CrashReportTests
         Assert.True(string.CompareOrdinal(a, b) < 0);
     }
 
-    [Fact]
-    public void A_crashing_program_writes_the_report_names_it_on_stderr_and_exits_non_zero()
+    [Theory]
+    [InlineData(HostOptions.CrashTestOption)]
+    [InlineData(HostOptions.ThreadCrashTestOption)] // not on the main thread: no catch of ours sees it
+    public void A_crashing_program_writes_the_report_names_it_on_stderr_and_exits_non_zero(string crash)
     {
         using var data = new TempFolder();
 
         var run = DesktopBuild.RunProgram(data.Path, TimeSpan.FromMinutes(2),
-            "--headless", "--seed", "31337", "--data-dir", data.Path, HostOptions.CrashTestOption);
+            "--headless", "--seed", "31337", "--data-dir", data.Path, crash);
 
         Assert.NotEqual(0, run.ExitCode);
         var report = Assert.Single(Directory.GetFiles(data.Path, "crash-*.txt"));
         Assert.Contains(report, run.Stderr, StringComparison.Ordinal);
         var text = File.ReadAllText(report);
         Assert.Contains("Seed: 31337\n", text, StringComparison.Ordinal);
-        Assert.Contains($"--seed 31337 --data-dir {data.Path} {HostOptions.CrashTestOption}", text, StringComparison.Ordinal);
-        Assert.Contains("InvalidOperationException", text, StringComparison.Ordinal);
+        Assert.Contains($"--seed 31337 --data-dir {data.Path} {crash}", text, StringComparison.Ordinal);
+        Assert.Contains("InvalidOperationException: crash asked for by " + crash, text, StringComparison.Ordinal);
         Assert.Contains("Info: Cargo Convoy starting: headless, seed 31337", text, StringComparison.Ordinal);
         Assert.Equal("", run.Stdout.Trim()); // no summary: the run did not end normally
     }
@@ -83,6 +85,6 @@ public sealed class CrashReportTests
     [Fact]
     public void The_crash_option_stays_out_of_the_help()
     {
-        Assert.DoesNotContain(HostOptions.CrashTestOption, CommandLineParser.Usage, StringComparison.Ordinal);
+        Assert.DoesNotContain("--test-crash", CommandLineParser.Usage, StringComparison.Ordinal);
     }
 }
