@@ -29,7 +29,7 @@ public static class StressScene
     public const int BaseHealth = 1_000_000;
 
     /// <summary>Damage numbers kept ready; each one showing runs a tween sequence of its own.</summary>
-    private const int DamageTexts = 256;
+    private const int DamageTexts = 320;
 
     private const int Pellets = 128;
 
