@@ -123,6 +123,10 @@ public static class GrenadeTemplates
         return go;
     }
 
+    private static ParticleSystem Burst(Transform parent, string name, Sprite sprite, int count, FloatRange speed, FloatRange size, FloatRange life,
+        Color start, Color end, float sizeStart, float sizeEnd, float gravity, float drag, float radius, int order)
+        => FxBurst.Build(parent, new Vector3(0f, 0.3f, 0f), name, sprite, count, speed, size, life, start, end, sizeStart, sizeEnd, gravity, drag, radius, order);
+
     private static SpriteRenderer Picture(Transform parent, string name, string sprite, int order, Color tint)
     {
         var go = new GameObject(name, active: true, parent: parent);
@@ -131,33 +135,5 @@ public static class GrenadeTemplates
         r.SortingOrder = order;
         r.Color = tint;
         return r;
-    }
-
-    private static ParticleSystem Burst(Transform parent, string name, Sprite sprite, int count, FloatRange speed, FloatRange size, FloatRange life,
-        Color start, Color end, float sizeStart, float sizeEnd, float gravity, float drag, float radius, int order)
-    {
-        var go = new GameObject(name, active: true, parent: parent);
-        go.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Sprite = sprite;
-        ps.Looping = false;
-        ps.Duration = 0.1f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, count));
-        ps.MaxParticles = count;
-        ps.Shape = ParticleShape.Circle;
-        ps.Radius = radius;
-        ps.StartSpeed = speed;
-        ps.StartSize = size;
-        ps.StartLifetime = life;
-        ps.StartColor = start;
-        ps.EndColor = end;
-        ps.SizeOverLifeStart = sizeStart;
-        ps.SizeOverLifeEnd = sizeEnd;
-        ps.GravityModifier = gravity;
-        ps.Drag = drag;
-        ps.SimulationSpace = ParticleSimulationSpace.World;
-        ps.SortingOrder = RoadLayout.EffectOrder + order;
-        return ps;
     }
 }

@@ -41,29 +41,5 @@ public static class NukeBlastTemplate
 
     private static ParticleSystem Burst(Transform parent, string name, Sprite sprite, int count, FloatRange speed, FloatRange size, FloatRange life,
         Color start, Color end, float sizeStart, float sizeEnd, float gravity, float drag, float radius, int order)
-    {
-        var go = new GameObject(name, active: true, parent: parent);
-        go.Transform.LocalPosition = Centre;
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Sprite = sprite;
-        ps.Looping = false;
-        ps.Duration = 0.1f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, count));
-        ps.MaxParticles = count;
-        ps.Shape = ParticleShape.Circle;
-        ps.Radius = radius;
-        ps.StartSpeed = speed;
-        ps.StartSize = size;
-        ps.StartLifetime = life;
-        ps.StartColor = start;
-        ps.EndColor = end;
-        ps.SizeOverLifeStart = sizeStart;
-        ps.SizeOverLifeEnd = sizeEnd;
-        ps.GravityModifier = gravity;
-        ps.Drag = drag;
-        ps.SimulationSpace = ParticleSimulationSpace.World;
-        ps.SortingOrder = RoadLayout.EffectOrder + order;
-        return ps;
-    }
+        => FxBurst.Build(parent, Centre, name, sprite, count, speed, size, life, start, end, sizeStart, sizeEnd, gravity, drag, radius, order);
 }

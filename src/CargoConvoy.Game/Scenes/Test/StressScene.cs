@@ -67,7 +67,7 @@ public static class StressScene
         EnemyLevelEvents.Reserve(count + 8);
         // Every weapon deals halves (pellets 0.5, the flame 4.5): the damage numbers of the crowd are made now.
         DamageNumbers.Prepare(0.5f, 150f);
-        BuildManagers(world);
+        TestSceneSetup.BuildManagers(world);
         BuildPools(count);
 
         EnvironmentTemplate.Build();
@@ -78,7 +78,7 @@ public static class StressScene
         new GameObject("Fight").AddComponent<FightStarter>().HoldPointer = true;
         new GameObject("Boosts").AddComponent<BoostCycler>();
         BuildBases();
-        BuildCamera(cart.Transform.Position);
+        TestSceneSetup.BuildCamera(cart.Transform.Position);
 
         // Arrows, spears and machetes stick in what they hit on the cart: room for a volley of the crowd's in each.
         ReserveStuckShots(cart.Transform, count);
@@ -91,23 +91,6 @@ public static class StressScene
         var driver = go.AddComponent<StressDriver>();
         driver.Count = count;
         driver.LaneHeights = new[] { RoadLayout.LaneY(0), RoadLayout.LaneY(1), RoadLayout.LaneY(2) };
-        go.SetActive(true);
-    }
-
-    private static void BuildManagers(World world)
-    {
-        // A returning player: the game goes to its home state, which is play here, and no level starts.
-        if (world.Services.Store is { } store && string.IsNullOrEmpty(store.GetString(StorageKeys.CompletedTutorialSteps, "")))
-            store.SetString(StorageKeys.CompletedTutorialSteps, eTutorial.Energy.ToString());
-        new GameObject("StorageManager").AddComponent<StorageManager>();
-        new GameObject("TutorialManager").AddComponent<TutorialManager>();
-        new GameObject("EnemyManager").AddComponent<EnemyManager>();
-        // Grenade blasts shake the camera: the manager is here from the start, not made by the first blast.
-        new GameObject("CameraManager").AddComponent<CameraManager>();
-        var go = new GameObject("GameManager", active: false);
-        var gm = go.AddComponent<GameManager>();
-        gm.initGameState = GameStates.Playing;
-        gm.m_GameState = GameStates.Idle;
         go.SetActive(true);
     }
 
@@ -192,14 +175,5 @@ public static class StressScene
             BaseTemplate.Build(level.Transform, entry, i);
         }
         level.SetActive(true);
-    }
-
-    private static void BuildCamera(Vector3 cart)
-    {
-        var go = new GameObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
-        var camera = go.AddComponent<Camera>();
-        camera.OrthographicSize = GameScene.ViewHalfHeight;
-        go.Transform.Position = new Vector3(cart.X + GameScene.CartFollowOffset.X, cart.Y + GameScene.CartFollowOffset.Y, -10f);
-        go.SetActive(true);
     }
 }

@@ -44,27 +44,8 @@ public class BossMovementState : EnemyBehaviourState
 
     protected override void FixedUpdate()
     {
-        if (_Enemy == null || Cart.IsInstanceNull) return;
-        var cart = Cart.Instance;
-        var player = cart.Player;
-        var playerDead = player == null || player.PlayerState == ePlayerState.Dead;
-        var position = _Enemy.Transform.Position;
-        if (MathF.Abs(cart.Transform.Position.X - position.X) < _TargetDetectDistance && !playerDead)
-        {
-            _Enemy.ChangeState(eEnemyState.Attack);
-            return;
-        }
         var body = Body;
-        body?.AddForce(EnemyMoveState.ExtraGravity);
-        Vector3 direction;
-        if (playerDead) direction = -Vector3.UnitX;
-        else
-        {
-            var toPlayer = player!.Transform.Position - position;
-            var length = toPlayer.Length();
-            direction = length > 1e-5f ? toPlayer / length : Vector3.Zero;
-        }
-        _EnemyMovement.MovementUpdate(direction, _MovementSpeed);
+        if (!EnemyMoveState.RunStep(_Enemy, _EnemyMovement, body, _MovementSpeed, _TargetDetectDistance)) return;
         if (body != null && body.Position.Y < _MinHeight && !_isJumping) body.Constraints = Grounded;
     }
 }

@@ -69,17 +69,29 @@ public class EnemyMoveState : EnemyBehaviourState
 
     protected override void FixedUpdate()
     {
-        if (_Enemy == null || Cart.IsInstanceNull) return;
+        var body = Body;
+        if (!RunStep(_Enemy, _EnemyMovement, body, _MovementSpeed, _TargetDetectDistance)) return;
+        if (body != null && body.Position.Y < _MinHeight && !_isJumping) Land(body);
+    }
+
+    /// <summary>
+    /// One physics step of a run at the player's character, shared with the boss: with the cart within the
+    /// attack distance (and the character alive) the enemy changes to attacking and the answer is false, as
+    /// it is with no enemy or no cart; otherwise the body is pulled down, moved towards the character (to
+    /// the left once the character is dead) and the answer is true.
+    /// </summary>
+    internal static bool RunStep(Enemy? enemy, EnemyMovement movement, Rigidbody2D? body, float speed, float attackDistance)
+    {
+        if (enemy == null || Cart.IsInstanceNull) return false;
         var cart = Cart.Instance;
         var player = cart.Player;
         var playerDead = player == null || player.PlayerState == ePlayerState.Dead;
-        var position = _Enemy.Transform.Position;
-        if (MathF.Abs(cart.Transform.Position.X - position.X) < _TargetDetectDistance && !playerDead)
+        var position = enemy.Transform.Position;
+        if (MathF.Abs(cart.Transform.Position.X - position.X) < attackDistance && !playerDead)
         {
-            _Enemy.ChangeState(eEnemyState.Attack);
-            return;
+            enemy.ChangeState(eEnemyState.Attack);
+            return false;
         }
-        var body = Body;
         body?.AddForce(ExtraGravity);
         Vector3 direction;
         if (playerDead) direction = -Vector3.UnitX;
@@ -89,8 +101,8 @@ public class EnemyMoveState : EnemyBehaviourState
             var length = toPlayer.Length();
             direction = length > 1e-5f ? toPlayer / length : Vector3.Zero;
         }
-        _EnemyMovement.MovementUpdate(direction, _MovementSpeed);
-        if (body != null && body.Position.Y < _MinHeight && !_isJumping) Land(body);
+        movement.MovementUpdate(direction, speed);
+        return true;
     }
 
     // The fall of a hop ends on the lane it started from: back at the starting height (not the step's

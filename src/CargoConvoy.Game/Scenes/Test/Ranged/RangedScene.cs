@@ -32,7 +32,7 @@ public static class RangedScene
         EnemyLayers.Setup(world);
         WeaponLayers.Setup(world);
         EnemyWeaponLayers.Setup(world);
-        BuildManagers(world);
+        TestSceneSetup.BuildManagers(world);
         var pools = GameScene.BuildPoolManager();
         EnemyTemplates.WarmPools(pools);
 
@@ -41,27 +41,11 @@ public static class RangedScene
         var player = PlayerTemplate.Build(cart);
         player.Invulnerable = true;
         Stack(cart);
-        BuildCamera(cart.Transform.Position);
+        TestSceneSetup.BuildCamera(cart.Transform.Position);
 
         var go = new GameObject("RangedDriver", active: false);
         var driver = go.AddComponent<RangedDriver>();
         driver.Kinds = Shooters;
-        go.SetActive(true);
-    }
-
-    // In play from the start, as for a returning player: no level starts, so the character never attacks.
-    private static void BuildManagers(World world)
-    {
-        if (world.Services.Store is { } store && string.IsNullOrEmpty(store.GetString(StorageKeys.CompletedTutorialSteps, "")))
-            store.SetString(StorageKeys.CompletedTutorialSteps, eTutorial.Energy.ToString());
-        new GameObject("StorageManager").AddComponent<StorageManager>();
-        new GameObject("TutorialManager").AddComponent<TutorialManager>();
-        new GameObject("EnemyManager").AddComponent<EnemyManager>();
-        new GameObject("CameraManager").AddComponent<CameraManager>();
-        var go = new GameObject("GameManager", active: false);
-        var gm = go.AddComponent<GameManager>();
-        gm.initGameState = GameStates.Playing;
-        gm.m_GameState = GameStates.Idle;
         go.SetActive(true);
     }
 
@@ -79,14 +63,5 @@ public static class RangedScene
             // The upgrade panel hides as a level starts; no level starts here.
             box._CargoUIHandler?.GameObject.SetActive(false);
         }
-    }
-
-    private static void BuildCamera(Vector3 cart)
-    {
-        var go = new GameObject("Main Camera", active: false) { Tag = Camera.MainCameraTag };
-        var camera = go.AddComponent<Camera>();
-        camera.OrthographicSize = GameScene.ViewHalfHeight;
-        go.Transform.Position = new Vector3(cart.X + GameScene.CartFollowOffset.X, cart.Y + GameScene.CartFollowOffset.Y, -10f);
-        go.SetActive(true);
     }
 }
