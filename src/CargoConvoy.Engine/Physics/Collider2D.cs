@@ -54,9 +54,8 @@ public abstract class Collider2D : Component
             _isTrigger = value;
             if (Fixture == null) return;
             Fixture.IsSensor = value;
-            // Let the library filter this fixture's pairs again: solid pairs leave or join the solver.
-            Fixture.CollisionCategories = AD.Category.None;
-            Fixture.CollisionCategories = AD.Category.Cat1;
+            // Solid pairs leave or join the solver.
+            Refilter();
         }
     }
 
@@ -71,12 +70,18 @@ public abstract class Collider2D : Component
         {
             if (_ignoresOwnLayer == value) return;
             _ignoresOwnLayer = value;
-            if (Fixture == null) return;
-            // Let the library filter this fixture's pairs again: its pairs of the layer leave the solver,
-            // or come back.
-            Fixture.CollisionCategories = AD.Category.None;
-            Fixture.CollisionCategories = AD.Category.Cat1;
+            // Its pairs of the layer leave the solver, or come back.
+            Refilter();
         }
+    }
+
+    // Lets the library filter this fixture's pairs again. A fixture detached from its body (its object
+    // switched off or going back to a pool) has no pairs: the flags are read when it is attached again.
+    private void Refilter()
+    {
+        if (Fixture?.Body == null) return;
+        Fixture.CollisionCategories = AD.Category.None;
+        Fixture.CollisionCategories = AD.Category.Cat1;
     }
 
     public float Friction

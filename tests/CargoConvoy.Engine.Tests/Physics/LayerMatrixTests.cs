@@ -147,4 +147,21 @@ public sealed class LayerMatrixTests
         Steps(world, 5);
         Assert.Equal(2, rec.Count("CollisionEnter", "Low"));
     }
+
+    [Fact]
+    public void Own_layer_passing_set_while_switched_off_applies_once_switched_on_again()
+    {
+        var world = NewWorld();
+        Ground();
+        DynamicBox("Low", new Vector2(0f, 1f), LayerMask.Enemy);
+        var high = DynamicBox("High", new Vector2(0f, 2.5f), LayerMask.Enemy);
+        Steps(world, 60);
+
+        // A striker going back to its pool is switched off with its flag still to be cleared or set.
+        high.SetActive(false);
+        high.GetComponent<Collider2D>()!.IgnoresOwnLayer = true;
+        high.SetActive(true);
+        Steps(world, 60);
+        Assert.InRange(high.Transform.Position.Y, 0.9f, 1.1f);
+    }
 }
