@@ -23,7 +23,9 @@ namespace CargoConvoy.Desktop;
 public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
-    private readonly World _world;
+    private readonly Task<World> _pendingWorld;
+    private readonly Task<byte[]> _icon = GameIcon.PaintInBackground();
+    private World _world = null!;
     private readonly RunStats _stats;
     private readonly RunLimit _limit;
     private readonly string? _screenshotPath;
@@ -57,19 +59,21 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     /// <summary>How long a failed save at exit stays on screen before the window closes.</summary>
     public const float SaveFailureSeconds = 6f;
 
+    /// <param name="world">The world, built on another thread while the window comes up; taken before the first frame.</param>
+    /// <param name="prefs">The window's size and full-screen choice from the settings.</param>
     /// <param name="finalSave">Saves the world at exit; returns why it failed, or null.</param>
     /// <param name="safeArea">Insets of a simulated phone's safe area, drawn as its notch and home bar.</param>
-    public ConvoyGame(World world, RunStats stats, RunLimit limit, string? screenshotPath, Func<bool> stopRequested, Func<string?> finalSave,
+    public ConvoyGame(Task<World> world, WindowPrefs prefs, RunStats stats, RunLimit limit, string? screenshotPath, Func<bool> stopRequested, Func<string?> finalSave,
         SafeAreaInsets? safeArea = null)
     {
         _safeArea = safeArea;
         _finalSave = finalSave;
-        _world = world;
+        _pendingWorld = world;
         _stats = stats;
         _limit = limit;
         _screenshotPath = screenshotPath;
         _stopRequested = stopRequested;
-        _prefs = WindowPrefs.Load(world.Services.Store);
+        _prefs = prefs;
         _windowedSize = new Point(_prefs.Width, _prefs.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -96,10 +100,11 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        _world = _pendingWorld.GetAwaiter().GetResult(); // its fault, if it failed, ends the run here
         _audio = DesktopAudio.Install(_world);
         _rumble = DesktopHaptics.Install(_world);
         base.Initialize();
-        GameIcon.SetOn(Window);
+        GameIcon.SetOn(Window, _icon);
         if (_prefs.FullScreen) ToggleFullScreen();
     }
 

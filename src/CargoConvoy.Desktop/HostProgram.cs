@@ -1,8 +1,10 @@
+using System.Runtime.ExceptionServices;
 using CargoConvoy.Desktop.CommandLine;
 using CargoConvoy.Desktop.Hosting;
 using CargoConvoy.Desktop.Windowing;
 using CargoConvoy.Engine;
 using CargoConvoy.Engine.Services;
+using CargoConvoy.Engine.Storage;
 using CargoConvoy.Game;
 
 namespace CargoConvoy.Desktop;
@@ -105,8 +107,9 @@ public static class HostProgram
         Log.Info($"Cargo Convoy starting: {(options.Headless ? "headless" : "window")}, seed {seed}, data in '{dataFolder}'.");
 
         CargoConvoy.Game.Sound.SoundPreload.Start(); // synthesised while the world and the window come up
-        var world = GameApp.CreateWorld(new GameAppOptions
+        GameAppOptions GameOptions(IKeyValueStore? store) => new()
         {
+            Store = store,
             Seed = seed,
             DataFolder = dataFolder,
             ContentDirectory = options.ContentDirectory == null ? null : Path.GetFullPath(options.ContentDirectory),
@@ -115,32 +118,60 @@ public static class HostProgram
             Autoplay = options.Autoplay,
             NoBuy = options.NoBuy,
             Level = options.Level,
-        });
-        if (options.CrashTest) throw new InvalidOperationException("crash asked for by " + HostOptions.CrashTestOption);
-        if (options.ThreadCrashTest)
+        };
+        WorldShutdown? shutdown = null;
+        World StartWorld(IKeyValueStore? store)
         {
-            var thread = new Thread(() => throw new InvalidOperationException("crash asked for by " + HostOptions.ThreadCrashTestOption));
-            thread.Start();
-            thread.Join();
+            var created = GameApp.CreateWorld(GameOptions(store));
+            if (options.CrashTest) throw new InvalidOperationException("crash asked for by " + HostOptions.CrashTestOption);
+            if (options.ThreadCrashTest)
+            {
+                var thread = new Thread(() => throw new InvalidOperationException("crash asked for by " + HostOptions.ThreadCrashTestOption));
+                thread.Start();
+                thread.Join();
+            }
+            var done = new WorldShutdown(created);
+            shutdown = done;
+            signals.OnProcessExit = () => done.Run();
+            return created;
         }
-        var shutdown = new WorldShutdown(world);
-        signals.OnProcessExit = () => shutdown.Run();
+
         var stats = new RunStats();
+        World world;
         bool interrupted;
         try
         {
             if (options.Headless)
             {
+                world = StartWorld(null);
                 interrupted = HeadlessRunner.Run(world, RunLimit.From(options, RunLimit.DefaultHeadlessFrames), stats, () => signals.StopRequested);
             }
             else
             {
+                // The window and its graphics device come up while another thread reads the content and builds
+                // the world; the window waits for it before its first frame. Only the settings are read first,
+                // for the window's size.
+                var store = new JsonFileKeyValueStore(Path.Combine(dataFolder, GameApp.PrefsFileName));
+                var prefs = WindowPrefs.Load(store);
+                var pending = Task.Factory.StartNew(() => StartWorld(store), TaskCreationOptions.LongRunning);
                 var limit = RunLimit.From(options, options.Screenshot != null ? DefaultScreenshotFrames : null);
-                using var game = new ConvoyGame(world, stats, limit, options.Screenshot, () => signals.StopRequested, shutdown.Run, options.SafeArea)
+                using var game = new ConvoyGame(pending, prefs, stats, limit, options.Screenshot, () => signals.StopRequested,
+                    () => shutdown?.Run(), options.SafeArea)
                 {
                     StopAtFirstSceneFrame = options.FirstFrame,
                 };
-                game.Run();
+                Exception? windowError = null;
+                try
+                {
+                    game.Run();
+                }
+                catch (Exception e)
+                {
+                    windowError = e;
+                }
+                // The world's own fault (bad content, say) is the one reported, as when the world came first.
+                world = pending.GetAwaiter().GetResult();
+                if (windowError != null) ExceptionDispatchInfo.Throw(windowError);
                 interrupted = signals.StopRequested;
                 if (game.ScreenshotError != null)
                 {
@@ -151,7 +182,7 @@ public static class HostProgram
         }
         finally
         {
-            shutdown.Run();
+            shutdown?.Run();
         }
 
         var reportFailed = options.Report != null && !ReportFile.Write(world, options.Report, seed, options);
@@ -161,7 +192,7 @@ public static class HostProgram
             stdout.Flush();
         }
         // Progress that could not be saved is a failed run, whatever else went well.
-        return shutdown.Problem == null && !reportFailed ? ExitCodes.Success : ExitCodes.Failure;
+        return shutdown?.Problem == null && !reportFailed ? ExitCodes.Success : ExitCodes.Failure;
     }
 
     private static void CheckFolders(HostOptions options)

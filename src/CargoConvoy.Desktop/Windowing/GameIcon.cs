@@ -47,13 +47,16 @@ public static class GameIcon
         return data.ToArray();
     }
 
-    /// <summary>Sets the icon on the window; a platform without SDL's calls keeps its default icon.</summary>
-    public static void SetOn(Microsoft.Xna.Framework.GameWindow window)
+    /// <summary>Paints the window's icon on a worker thread, so the window need not wait for it.</summary>
+    public static Task<byte[]> PaintInBackground() => Task.Run(static () => PaintRgba(WindowIconSize));
+
+    /// <summary>Sets the icon painted by <paramref name="painting"/> on the window; a platform without SDL's calls keeps its default icon.</summary>
+    public static void SetOn(Microsoft.Xna.Framework.GameWindow window, Task<byte[]> painting)
     {
         try
         {
             if (!Sdl.TryLoad(out var sdl)) return;
-            var pixels = PaintRgba(WindowIconSize);
+            var pixels = painting.GetAwaiter().GetResult();
             var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
             try
             {
