@@ -25,6 +25,8 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly Task<World> _pendingWorld;
     private readonly Task<byte[]> _icon = GameIcon.PaintInBackground();
+    // Opening the sound device (OpenAL and its entry points) is slow; it happens while the window comes up.
+    private readonly Task<MonoGameAudioBackend> _audioOpening = Task.Run(static () => new MonoGameAudioBackend());
     private World _world = null!;
     private readonly RunStats _stats;
     private readonly RunLimit _limit;
@@ -101,7 +103,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         _world = _pendingWorld.GetAwaiter().GetResult(); // its fault, if it failed, ends the run here
-        _audio = DesktopAudio.Install(_world);
+        _audio = DesktopAudio.Install(_world, () => _audioOpening.GetAwaiter().GetResult());
         _rumble = DesktopHaptics.Install(_world);
         base.Initialize();
         GameIcon.SetOn(Window, _icon);
@@ -113,7 +115,9 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _overlay = new StatusOverlay(GraphicsDevice);
         if (_safeArea != null) _notch = new NotchOverlay(GraphicsDevice, _safeArea.Value);
-        _renderer = new WorldRenderer { Cache = new AtlasCache(Path.Combine(_world.Services.DataFolder, AtlasCache.FolderName), CargoConvoy.Game.Content.GameContent.Current?.Directory) };
+        var cache = new AtlasCache(Path.Combine(_world.Services.DataFolder, AtlasCache.FolderName), CargoConvoy.Game.Content.GameContent.Current?.Directory);
+        cache.PrefetchLastUsed(); // decoded while the loader shows and the game scene is built
+        _renderer = new WorldRenderer { Cache = cache };
         _renderer.LoadContent(GraphicsDevice, ShippedFont.Path);
         UiSystem.DefaultTextMeasurer = _renderer.TextMeasurer;
         var ui = UiSystem.Of(_world);

@@ -6,6 +6,8 @@ namespace CargoConvoy.Desktop.Rendering;
 /// Painted atlas pages kept in a folder of the data folder, one PNG per key. A page is used only when its
 /// key, size, decoding and pixel digest all agree; anything else is logged, removed and painted anew.
 /// Pages are written beside the game on a thread of their own, atomically, and only the newest few are kept.
+/// The page used last can be read and checked ahead on a worker (<see cref="PrefetchLastUsed"/>) while the game
+/// builds its scene; it is taken only when it is the page asked for.
 /// </summary>
 public sealed class AtlasCache
 {
@@ -14,6 +16,9 @@ public sealed class AtlasCache
 
     private readonly byte[] _contentHash;
     private Thread? _writer;
+    private Task<Prefetched?>? _prefetch;
+
+    private sealed record Prefetched(string Key, int Width, int Height, byte[] Pixels);
 
     /// <param name="folder">Where the pages live.</param>
     /// <param name="contentDirectory">The content files the drawings may read; part of every key.</param>
@@ -28,10 +33,18 @@ public sealed class AtlasCache
 
     public string PathOf(string key) => Path.Combine(Folder, "atlas-" + key + ".png");
 
+    /// <summary>Starts reading, decoding and checking the page used last on a worker thread.</summary>
+    public void PrefetchLastUsed() => _prefetch ??= Task.Run(ReadLastUsed);
+
     /// <summary>The cached page for <paramref name="key"/>, or null (nothing cached, or a page that does not check out).</summary>
     public byte[]? TryLoad(string key, int width, int height)
     {
         var path = PathOf(key);
+        if (TakePrefetched(key, width, height) is { } early)
+        {
+            Touch(path);
+            return early;
+        }
         byte[] file;
         try
         {
@@ -53,6 +66,38 @@ public sealed class AtlasCache
         Log.Warning($"Sprite atlas cache '{path}' is not used: {reason}; painting the atlas.");
         Delete(path);
         return null;
+    }
+
+    // The prefetched page when it is this one; either way it is let go, so a page asked for later is read anew.
+    private byte[]? TakePrefetched(string key, int width, int height)
+    {
+        if (_prefetch == null) return null;
+        var page = _prefetch.GetAwaiter().GetResult();
+        _prefetch = null;
+        return page != null && page.Key == key && page.Width == width && page.Height == height ? page.Pixels : null;
+    }
+
+    // Uses (Touch) and writes leave the page used last the newest file. Whatever goes wrong here is left to the
+    // ordinary load, which reports it.
+    private Prefetched? ReadLastUsed()
+    {
+        try
+        {
+            var folder = new DirectoryInfo(Folder);
+            if (!folder.Exists) return null;
+            FileInfo? newest = null;
+            foreach (var page in folder.GetFiles("atlas-*.png"))
+                if (newest == null || page.LastWriteTimeUtc > newest.LastWriteTimeUtc) newest = page;
+            if (newest == null) return null;
+            var file = File.ReadAllBytes(newest.FullName);
+            if (AtlasPngFile.ReadHeader(file, out _) is not { } h || PathOf(h.Key) != newest.FullName) return null;
+            var pixels = Check(file, h.Key, h.Width, h.Height, out _);
+            return pixels == null ? null : new Prefetched(h.Key, h.Width, h.Height, pixels);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
     }
 
     private static byte[]? Check(byte[] file, string key, int width, int height, out string reason)

@@ -126,4 +126,46 @@ public sealed class AtlasCacheTests
         Assert.True(Build(lib, dir.Path, scale: 1.5f).Atlas.FromCache);
         Assert.False(Build(lib, dir.Path, scale: 0.5f).Atlas.FromCache);
     }
+
+    [Fact]
+    public void A_prefetched_page_is_used_only_when_it_is_the_page_asked_for()
+    {
+        using var dir = new TempFolder();
+        var lib = Library();
+        var (small, _) = Build(lib, dir.Path, scale: 0.5f);
+        var (large, _) = Build(lib, dir.Path, scale: 1f); // written last: the one prefetched
+
+        var hit = new AtlasCache(dir.Path, null);
+        hit.PrefetchLastUsed();
+        var fromPrefetch = SpriteAtlasBuilder.Build(lib, 1f, hit);
+        Assert.True(fromPrefetch.FromCache);
+        Assert.Equal(large.Pixels, fromPrefetch.Pixels);
+
+        // Another scale than the prefetched page is read from its own file, byte for byte.
+        var miss = new AtlasCache(dir.Path, null);
+        miss.PrefetchLastUsed();
+        var other = SpriteAtlasBuilder.Build(lib, 0.5f, miss);
+        Assert.True(other.FromCache);
+        Assert.Equal(small.Pixels, other.Pixels);
+    }
+
+    [Fact]
+    public void A_damaged_last_page_is_not_prefetched_and_the_ordinary_load_reports_and_repaints_it()
+    {
+        using var dir = new TempFolder();
+        var lib = Library();
+        var (painted, _) = Build(lib, dir.Path);
+        var path = Assert.Single(Directory.GetFiles(dir.Path, "atlas-*.png"));
+        File.WriteAllBytes(path, Flip(File.ReadAllBytes(path), (int)new FileInfo(path).Length - 40));
+        using var log = LogCapture.Attach();
+
+        var cache = new AtlasCache(dir.Path, null);
+        cache.PrefetchLastUsed();
+        var again = SpriteAtlasBuilder.Build(lib, 1f, cache);
+        cache.WaitForWrites();
+
+        Assert.False(again.FromCache);
+        Assert.Equal(painted.Pixels, again.Pixels);
+        Assert.True(log.Contains(LogLevel.Warning, "is not used"));
+    }
 }
