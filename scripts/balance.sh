@@ -3,17 +3,19 @@
 # combines the reports' first clears into one Markdown table per level: attempts until the first win (median
 # and worst over the seeds) and the first win's time.
 #
-# Usage: scripts/balance.sh [N] [--seconds S] [--no-buy] [--out FILE] [--keep DIR]
+# Usage: scripts/balance.sh [N] [--seconds S] [--no-buy] [--content DIR] [--out FILE] [--keep DIR]
 #   N            seeds 1..N (default 10)
 #   --seconds S  game seconds per seed (default 14400, four hours)
 #   --no-buy     the built-in player never shops
 #   --out FILE   where the combined table goes (default: standard output)
 #   --keep DIR   keep every seed's report and log in DIR (default: a temporary folder, removed at the end)
+#   --content DIR  play content files from DIR instead of the built-in ones (for trying a tuning)
 set -euo pipefail
 
 seeds=10
 seconds=14400
 nobuy=()
+content=()
 out=""
 keep=""
 while [ $# -gt 0 ]; do
@@ -21,11 +23,12 @@ while [ $# -gt 0 ]; do
     --seconds) seconds="${2:?--seconds needs a value}"; shift 2 ;;
     --seconds=*) seconds="${1#*=}"; shift ;;
     --no-buy) nobuy=(--no-buy); shift ;;
+    --content) content=(--content "${2:?--content needs a folder}"); shift 2 ;;
     --out) out="${2:?--out needs a file}"; shift 2 ;;
     --out=*) out="${1#*=}"; shift ;;
     --keep) keep="${2:?--keep needs a folder}"; shift 2 ;;
     --keep=*) keep="${1#*=}"; shift ;;
-    -h|--help) sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *)
       [[ "$1" =~ ^[1-9][0-9]*$ ]] || { echo "balance.sh: expected a number of seeds, not '$1'" >&2; exit 2; }
       seeds="$1"; shift ;;
@@ -44,7 +47,7 @@ echo "balance.sh: playing seeds 1-$seeds for $seconds s of game time each" >&2
 pids=()
 for seed in $(seq 1 "$seeds"); do
   rm -rf "$work/data-$seed"
-  dotnet "$program" --headless --autoplay "${nobuy[@]}" --seed "$seed" --seconds "$seconds" \
+  dotnet "$program" --headless --autoplay "${nobuy[@]}" "${content[@]}" --seed "$seed" --seconds "$seconds" \
     --data-dir "$work/data-$seed" --report "$work/report-$seed.md" >"$work/summary-$seed.json" 2>"$work/log-$seed.txt" &
   pids+=($!)
 done

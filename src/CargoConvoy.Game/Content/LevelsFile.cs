@@ -6,4 +6,7 @@ public sealed class LevelsFile
     public const string FileName = "levels.json";
 
     public List<LevelEntry> Levels = new();
+
+    /// <summary>How each further pass through the levels toughens them.</summary>
+    public CycleEntry Cycle = new();
 }

@@ -15,6 +15,7 @@ public static class LevelsRules
 
     public static void Validate(ContentValidator v, LevelsFile file)
     {
+        v.Object("Cycle", file.Cycle, ValidateCycle);
         var names = new HashSet<string>(StringComparer.Ordinal);
         v.Items("Levels", file.Levels, 1, (cv, level, _) =>
         {
@@ -30,6 +31,14 @@ public static class LevelsRules
                 previous = b.Position;
             });
         });
+    }
+
+    private static void ValidateCycle(ContentValidator v, CycleEntry c)
+    {
+        v.AtLeast("HealthGrowth", c.HealthGrowth, 0f);
+        v.Above("SpawnDelayFactor", c.SpawnDelayFactor, 0f);
+        v.Check(c.SpawnDelayFactor <= 1f, "SpawnDelayFactor", $"is {Show(c.SpawnDelayFactor)} but must be at most 1 (a later pass may not send enemies more slowly)");
+        v.InRange("MinSpawnDelayScale", c.MinSpawnDelayScale, 0f, 1f);
     }
 
     private static void ValidateBase(ContentValidator v, BaseEntry b)

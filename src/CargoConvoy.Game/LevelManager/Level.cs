@@ -1,5 +1,6 @@
 using System.Numerics;
 using CargoConvoy.Engine.Rendering;
+using CargoConvoy.Game.Content;
 
 namespace CargoConvoy.Game;
 
@@ -31,6 +32,12 @@ public class Level : Component
             }
         }
         GameManager.Instance.LevelCompleted();
+    }
+
+    /// <summary>Sets every base's health and pauses for the given pass through the levels.</summary>
+    public void ApplyPass(CycleEntry cycle, int pass)
+    {
+        for (var i = 0; i < _EnemyBase.Length; i++) _EnemyBase[i].GetComponent<PassScaling>()?.Apply(cycle, pass);
     }
 
     public void ResetLevel()

@@ -1,3 +1,5 @@
+using CargoConvoy.Game.Content;
+
 namespace CargoConvoy.Game;
 
 /// <summary>
@@ -10,6 +12,9 @@ public class LevelManager : Singleton<LevelManager>
     public static event GameEvent OnLevelSpawned = NoHandler;
 
     [SerializeField] internal Level[] _AllLevels = [];
+
+    /// <summary>How each further pass through the levels toughens them.</summary>
+    [SerializeField] internal CycleEntry _Cycle = new();
 
     private GameEvent? _onLevelStarted;
     private GameEvent? _onLevelReset;
@@ -40,11 +45,13 @@ public class LevelManager : Singleton<LevelManager>
         var n = _AllLevels.Length;
         if (n > 0)
         {
-            var selected = SelectedIndex(SavedLevelCounter(), n);
+            var counter = SavedLevelCounter();
+            var selected = SelectedIndex(counter, n);
             for (var i = 0; i < n; i++)
             {
                 if (i == selected)
                 {
+                    _AllLevels[i].ApplyPass(_Cycle, Pass(counter, n));
                     _AllLevels[i].GameObject.SetActive(true);
                     CurrentLevel = _AllLevels[i];
                     CurrentLevel.ResetLevel();
@@ -69,6 +76,9 @@ public class LevelManager : Singleton<LevelManager>
         var i = counter % levelCount;
         return i < 0 ? i + levelCount : i;
     }
+
+    /// <summary>How many times the levels have been gone through before this counter (0 on the first pass).</summary>
+    public static int Pass(int counter, int levelCount) => counter <= 0 ? 0 : counter / levelCount;
 
     public void WaveComplete() => CurrentLevel?.StartWave();
 

@@ -28,7 +28,9 @@ public static partial class GameScene
         for (var i = 0; i < entries.Count; i++) levels[i] = BuildLevel(entries[i], i);
 
         var lmGo = new GameObject("LevelManager", active: false);
-        lmGo.AddComponent<LevelManager>()._AllLevels = levels;
+        var levelManager = lmGo.AddComponent<LevelManager>();
+        levelManager._AllLevels = levels;
+        levelManager._Cycle = GameContent.Current?.Levels.Cycle ?? new CycleEntry();
         lmGo.SetActive(true);
     }
 
@@ -38,7 +40,11 @@ public static partial class GameScene
         var level = go.AddComponent<Level>();
         level._FogColor = entry.Fog;
         var bases = new EnemyBase[entry.Bases.Count];
-        for (var b = 0; b < bases.Length; b++) bases[b] = BaseTemplate.Build(go.Transform, entry.Bases[b], b);
+        for (var b = 0; b < bases.Length; b++)
+        {
+            bases[b] = BaseTemplate.Build(go.Transform, entry.Bases[b], b);
+            bases[b].GameObject.AddComponent<PassScaling>().Capture(bases[b]);
+        }
         level._EnemyBase = bases;
         return level;
     }

@@ -51,6 +51,11 @@ public sealed class LevelContentTests
             },
             "$.Levels[0].Bases[1].Enemies", "add up to 0"
         },
+        { "cycle that weakens bases", r => r["Cycle"] = new JsonObject { ["HealthGrowth"] = -0.5 }, "$.Cycle.HealthGrowth", "is -0.5 but must be at least 0" },
+        { "cycle that slows the waves", r => r["Cycle"] = new JsonObject { ["SpawnDelayFactor"] = 1.25 }, "$.Cycle.SpawnDelayFactor", "must be at most 1" },
+        { "cycle without pauses", r => r["Cycle"] = new JsonObject { ["SpawnDelayFactor"] = 0 }, "$.Cycle.SpawnDelayFactor", "must be above 0" },
+        { "cycle floor above the written pause", r => r["Cycle"] = new JsonObject { ["MinSpawnDelayScale"] = 2 }, "$.Cycle.MinSpawnDelayScale", "must be between 0 and 1" },
+        { "cycle set to null", r => r["Cycle"] = null, "$.Cycle", "is missing or null" },
     };
 
     [Theory]
