@@ -62,10 +62,10 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     public const float SaveFailureSeconds = 6f;
 
     /// <param name="world">The world, built on another thread while the window comes up; taken before the first frame.</param>
-    /// <param name="prefs">The window's size and full-screen choice from the settings.</param>
+    /// <param name="prefs">The window's size and full-screen choice from the settings, read on the world's thread.</param>
     /// <param name="finalSave">Saves the world at exit; returns why it failed, or null.</param>
     /// <param name="safeArea">Insets of a simulated phone's safe area, drawn as its notch and home bar.</param>
-    public ConvoyGame(Task<World> world, WindowPrefs prefs, RunStats stats, RunLimit limit, string? screenshotPath, Func<bool> stopRequested, Func<string?> finalSave,
+    public ConvoyGame(Task<World> world, Task<WindowPrefs> prefs, RunStats stats, RunLimit limit, string? screenshotPath, Func<bool> stopRequested, Func<string?> finalSave,
         SafeAreaInsets? safeArea = null)
     {
         _safeArea = safeArea;
@@ -75,7 +75,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _limit = limit;
         _screenshotPath = screenshotPath;
         _stopRequested = stopRequested;
-        _prefs = prefs;
+        _prefs = prefs.GetAwaiter().GetResult();
         _windowedSize = new Point(_prefs.Width, _prefs.Height);
         _graphics = new GraphicsDeviceManager(this)
         {

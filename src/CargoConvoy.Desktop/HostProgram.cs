@@ -148,14 +148,27 @@ public static class HostProgram
             }
             else
             {
-                // The window and its graphics device come up while another thread reads the content and builds
-                // the world; the window waits for it before its first frame. Only the settings are read first,
-                // for the window's size.
-                var store = new JsonFileKeyValueStore(Path.Combine(dataFolder, GameApp.PrefsFileName));
-                var prefs = WindowPrefs.Load(store);
-                var pending = Task.Factory.StartNew(() => StartWorld(store), TaskCreationOptions.LongRunning);
+                // The window and its graphics device come up while another thread reads the settings (the window's
+                // size comes from them), then the content, and builds the world; the window waits for it before
+                // its first frame.
+                var prefs = new TaskCompletionSource<WindowPrefs>(TaskCreationOptions.RunContinuationsAsynchronously);
+                var pending = Task.Factory.StartNew(() =>
+                {
+                    JsonFileKeyValueStore store;
+                    try
+                    {
+                        store = new JsonFileKeyValueStore(Path.Combine(dataFolder, GameApp.PrefsFileName));
+                        prefs.SetResult(WindowPrefs.Load(store));
+                    }
+                    catch (Exception e)
+                    {
+                        prefs.SetException(e);
+                        throw;
+                    }
+                    return StartWorld(store);
+                }, TaskCreationOptions.LongRunning);
                 var limit = RunLimit.From(options, options.Screenshot != null ? DefaultScreenshotFrames : null);
-                using var game = new ConvoyGame(pending, prefs, stats, limit, options.Screenshot, () => signals.StopRequested,
+                using var game = new ConvoyGame(pending, prefs.Task, stats, limit, options.Screenshot, () => signals.StopRequested,
                     () => shutdown?.Run(), options.SafeArea)
                 {
                     StopAtFirstSceneFrame = options.FirstFrame,
