@@ -107,7 +107,7 @@ public sealed class EnemyStateMachineTests
     {
         var front = a.Spawn(eEnemyType.Melee, x, lane);
         a.Step(EnemyArena.Frame * 2);
-        // Stands still where it is, solid for the enemies of its lane.
+        // Stands still where it is.
         EnemyArena.MoveState(front).GameObject.SetActive(false);
         EnemyArena.Body(front).BodyType = RigidbodyType2D.Kinematic;
         EnemyArena.Body(front).Velocity = Vector2.Zero;
@@ -198,7 +198,9 @@ public sealed class EnemyStateMachineTests
         }, 2f);
 
         Assert.False(everJumped);
-        Assert.True(rear.Transform.Position.X > front.Transform.Position.X, "it should be stuck behind the stalled enemy");
+        // Enemies of a lane do not push each other: it runs through the stalled one on the road.
+        Assert.True(rear.Transform.Position.X < front.Transform.Position.X - 0.6f, "it should have run past the stalled enemy");
+        Assert.Equal(0f, rear.Transform.Position.Y);
     }
 
     private static Enemy Attacking(EnemyArena a, float x = 0.8f, eEnemyType kind = eEnemyType.Melee)

@@ -3,17 +3,15 @@ using CargoConvoy.Engine.Physics;
 namespace CargoConvoy.Game;
 
 /// <summary>
-/// How the enemy lanes collide. Enemies of one lane push against each other (so a stalled one blocks the
-/// one behind, which hops over it) and stand on the road; enemies of different lanes pass through each
-/// other. They pass through the convoy and the bases too: they reach the cart and cling to it rather than
-/// shove it, and they hurt it through the hit boxes of their strikes, which touch only the character and
-/// the cargo. A boss has a layer of its own that touches no lane, so the crowd neither blocks it nor hops
-/// over it.
-///
-/// An enemy striking at the cart stands where it strikes and needs nothing from its lane: the others pass
-/// through it (hopping over it, as the move state's ray probe finds it standing), so a crowd at the cart
-/// does not become a pile-up in which every body touches every other, a cost growing with the square of
-/// the crowd.
+/// How the enemy lanes collide. Enemy bodies stand on the road and touch nothing else: not the enemies of
+/// other lanes, and not those of their own lane either. Nothing the game does needs an enemy to push
+/// another: the hop over a stalled enemy is found by the move state's ray probe, which sees the enemies of
+/// its lane whether they collide or not, and a striker at the cart stands where it strikes. A crowd whose
+/// bodies pushed each other would cost the solver a contact for every touching pair, which grows with the
+/// square of the crowd once it gathers at the cart. Enemies pass through the convoy and the bases too: they
+/// reach the cart and cling to it rather than shove it, and they hurt it through the hit boxes of their
+/// strikes, which touch only the character and the cargo. A boss has a layer of its own that touches no
+/// lane, so the crowd neither blocks it nor hops over it.
 /// </summary>
 public static class EnemyLayers
 {
@@ -33,8 +31,7 @@ public static class EnemyLayers
         var physics = PhysicsSystem.For(world);
         for (var i = 0; i < Lanes.Length; i++)
         {
-            for (var j = 0; j < Lanes.Length; j++)
-                if (i != j) physics.IgnoreLayerCollision(Lanes[i], Lanes[j]);
+            for (var j = 0; j < Lanes.Length; j++) physics.IgnoreLayerCollision(Lanes[i], Lanes[j]);
             for (var k = 0; k < PassThrough.Length; k++) physics.IgnoreLayerCollision(Lanes[i], PassThrough[k]);
             physics.IgnoreLayerCollision(Lanes[i], LayerMask.Boss);
         }

@@ -4,8 +4,9 @@ using ManagerPooling;
 namespace CargoConvoy.Game;
 
 /// <summary>
-/// Keeps a crowd of enemies in play for the stress scene: tops the crowd up from the pools on the three
-/// lanes, kills one now and then (through its health, so the whole death runs: coin, smoke, head burst,
+/// Keeps a crowd of enemies in play for the stress scene: tops the crowd up from the pools at the spawn
+/// points of a row of bases, each base releasing one enemy at a time with a pause, on the lane of the point
+/// it picks, as a wave does; kills one now and then (through its health, so the whole death runs: coin, smoke, head burst,
 /// return to the pool), and kills those that have been attacking for a while so the crowd keeps running
 /// and hopping instead of piling up at the cart. A third of the crowd fights from afar: archers, spear
 /// throwers, machete-throwing riflemen and spitters (from their own pool).
@@ -36,8 +37,8 @@ public sealed class StressDriver : Component
     /// <summary>Enemies kept in play.</summary>
     public int Count = 300;
 
-    /// <summary>At most this many arrivals a frame, as a crowd builds up rather than appears at once.</summary>
-    public int SpawnsPerFrame = 10;
+    /// <summary>Seconds a base waits after a release before its next one: the quickest wave of the levels.</summary>
+    public float ReleasePause = 0.17f;
 
     /// <summary>Seconds between two random kills.</summary>
     public float KillInterval = 0.1f;
@@ -45,17 +46,15 @@ public sealed class StressDriver : Component
     /// <summary>Seconds an enemy may attack before it is killed.</summary>
     public float AttackLife = 6f;
 
-    /// <summary>Feet height of each lane, back to front.</summary>
-    public float[] LaneHeights = { 0f, 0f, 0f };
-
-    /// <summary>New enemies appear this far right of the cart, anywhere in between.</summary>
-    public float SpawnFrom = 3f;
-    public float SpawnTo = 16f;
+    /// <summary>The spawn points of each base, one per lane, back to front.</summary>
+    public Transform[][] SpawnPoints = [];
 
     private readonly List<Enemy> _enemies = new();
     private readonly List<float> _attackingSince = new();
     private readonly int[] _aliveByKind = new int[Kinds.Length];
     private float _killTimer;
+    private float[] _nextRelease = [];
+    private int _nextBase;
 
     public int Alive => _enemies.Count;
     public int Spawned { get; private set; }
@@ -64,9 +63,8 @@ public sealed class StressDriver : Component
     protected override void Update()
     {
         Forget();
-        for (var i = 0; i < SpawnsPerFrame && _enemies.Count < Count; i++)
-            if (!Spawn()) break;
         var now = Time.TimeSinceStart;
+        Release(now);
         for (var i = _enemies.Count - 1; i >= 0; i--)
         {
             if (_enemies[i].CurrentState != eEnemyState.Attack) continue;
@@ -88,7 +86,22 @@ public sealed class StressDriver : Component
             if (!_enemies[i].GameObject.ActiveInHierarchy) RemoveAt(i);
     }
 
-    private bool Spawn()
+    // Each base whose pause is over releases one enemy, the bases taken in turn so the crowd is topped up
+    // all along the row.
+    private void Release(float now)
+    {
+        if (_nextRelease.Length != SpawnPoints.Length) _nextRelease = new float[SpawnPoints.Length];
+        for (var tried = 0; tried < SpawnPoints.Length && _enemies.Count < Count; tried++)
+        {
+            var b = _nextBase;
+            _nextBase = (_nextBase + 1) % SpawnPoints.Length;
+            if (now < _nextRelease[b] || SpawnPoints[b].Length == 0) continue;
+            if (!Spawn(SpawnPoints[b])) return;
+            _nextRelease[b] = now + ReleasePause;
+        }
+    }
+
+    private bool Spawn(Transform[] points)
     {
         // The kind furthest below its share, so each kind's pool stays at its prebaked size.
         var k = 0;
@@ -98,10 +111,11 @@ public sealed class StressDriver : Component
         var go = PoolManager.Instance.SpawnObject(EnemyTemplates.PoolOf(kind));
         var enemy = go?.GetComponent<Enemy>();
         if (enemy == null) return false;
-        var lane = Rng.Range(0, EnemyLayers.Lanes.Length);
-        go!.Layer = EnemyLayers.Lanes[lane];
-        var cartX = Cart.IsInstanceNull ? 0f : Cart.Instance.Transform.Position.X;
-        go.Transform.Position = new Vector3(cartX + Rng.Range(SpawnFrom, SpawnTo), LaneHeights[lane], 0f);
+        var lane = Rng.Range(0, points.Length);
+        go!.Layer = EnemyWave.LaneLayer(lane);
+        var offset = Rng.InsideUnitCircle * 0.05f;
+        var point = points[lane].Position;
+        go.Transform.Position = new Vector3(point.X + offset.X, point.Y + offset.Y, point.Z);
         _enemies.Add(enemy);
         _attackingSince.Add(-1f);
         _aliveByKind[k]++;

@@ -11,8 +11,10 @@ namespace CargoConvoy.Game;
 
 /// <summary>
 /// The stress scene (<c>--scene stress --enemies N</c>): N enemies of every kind running, hopping and
-/// attacking on the three lanes of the road towards the standing cart, replaced as they die, with two bases
-/// behind them, for timing and allocation figures. The game is in play from the start (as for a returning
+/// attacking on the three lanes of the road towards the standing cart, replaced as they die, for timing and
+/// allocation figures. They come from a row of bases along the road, released one at a time per base as a
+/// wave releases them, so the crowd is spread along the road as the game's waves spread it: the bigger the
+/// crowd, the longer the row (one base per <see cref="EnemiesPerBase"/> enemies). The game is in play from the start (as for a returning
 /// player, so no level starts and the cart stays put). The character cannot be hurt; it fires at the crowd
 /// from a stack of three cargo boxes that carry the mounted gun, saw and flame thrower, whose power shots go
 /// off in turn with a grenade among them; those boxes cannot break either. A third of the crowd shoots
@@ -23,8 +25,16 @@ public static class StressScene
     public const string Name = "stress";
     public const int DefaultEnemyCount = 300;
 
-    /// <summary>Where the bases stand behind the crowd.</summary>
-    public static readonly float[] BasePositions = { 12f, 20f };
+    /// <summary>Where the first base stands, right of the cart, and the road between two bases.</summary>
+    public const float FirstBase = 12f;
+    public const float BaseSpacing = 8f;
+
+    /// <summary>
+    /// The crowd one base feeds. A base releases an enemy every <see cref="StressDriver.ReleasePause"/>
+    /// seconds at most, the quickest wave of the levels; at the crowd's running speed that puts about three
+    /// enemies on each unit of road, as such a wave does, and this many enemies fill a base's stretch of road.
+    /// </summary>
+    public const int EnemiesPerBase = 24;
 
     public const int BaseHealth = 1_000_000;
 
@@ -77,7 +87,7 @@ public static class StressScene
         WeaponTestScene.Mount(cart, unbreakable: true);
         new GameObject("Fight").AddComponent<FightStarter>().HoldPointer = true;
         new GameObject("Boosts").AddComponent<BoostCycler>();
-        BuildBases();
+        var spawnPoints = BuildBases(BaseCount(count), cart.Transform.Position.X);
         TestSceneSetup.BuildCamera(cart.Transform.Position);
 
         // Arrows, spears and machetes stick in what they hit on the cart: room for a volley of the crowd's in each.
@@ -90,9 +100,15 @@ public static class StressScene
         var go = new GameObject("StressDriver", active: false);
         var driver = go.AddComponent<StressDriver>();
         driver.Count = count;
-        driver.LaneHeights = new[] { RoadLayout.LaneY(0), RoadLayout.LaneY(1), RoadLayout.LaneY(2) };
+        driver.SpawnPoints = spawnPoints;
         go.SetActive(true);
     }
+
+    /// <summary>
+    /// Bases in the row for a crowd of <paramref name="enemies"/>: at least six, so even a small crowd is
+    /// released several times faster than the driver kills it.
+    /// </summary>
+    public static int BaseCount(int enemies) => Math.Max(6, (enemies + EnemiesPerBase - 1) / EnemiesPerBase);
 
     // Each kind's pool holds its share of the crowd and a little more.
     private static int PooledEnemies(int enemies) => enemies + 2 * StressDriver.Kinds.Length;
@@ -161,19 +177,21 @@ public static class StressScene
         }
     }
 
-    private static void BuildBases()
+    private static Transform[][] BuildBases(int count, float cartX)
     {
         var level = new GameObject("Stress Level", active: false);
-        for (var i = 0; i < BasePositions.Length; i++)
+        var points = new Transform[count][];
+        for (var i = 0; i < count; i++)
         {
             var entry = new BaseEntry
             {
                 // Out of reach of the weapons' fire: a fallen base would end the level and reset the cart.
-                Kind = i == 0 ? BaseKind.Camp : BaseKind.Fortress, Position = BasePositions[i], Health = BaseHealth,
+                Kind = i % 2 == 0 ? BaseKind.Camp : BaseKind.Fortress, Position = cartX + FirstBase + i * BaseSpacing, Health = BaseHealth,
                 SpawnPoints = { -1.3f, -1.6f, -1.9f },
             };
-            BaseTemplate.Build(level.Transform, entry, i);
+            points[i] = BaseTemplate.Build(level.Transform, entry, i).Spawner.spawnPoint;
         }
         level.SetActive(true);
+        return points;
     }
 }

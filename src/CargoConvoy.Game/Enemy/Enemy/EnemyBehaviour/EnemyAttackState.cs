@@ -23,7 +23,6 @@ public class EnemyAttackState : EnemyBehaviourState
     private readonly Action _onHit;
     private readonly Action _hitBoxOff;
     private readonly Action _onLevelFailed;
-    private Collider2D? _body;
 
     public EnemyAttackState()
     {
@@ -40,12 +39,10 @@ public class EnemyAttackState : EnemyBehaviourState
         EnemyLevelEvents.AddLevelFailed(_onLevelFailed);
         if (_AnimationCallBack != null) _AnimationCallBack.OnExecuteAttack += _onHit;
         if (_AttackCollider != null) _AttackCollider.Enabled = false;
-        PassThroughLane(true);
     }
 
     public override void StateExit()
     {
-        PassThroughLane(false);
         EnemyLevelEvents.RemoveLevelFailed(_onLevelFailed);
         if (_AnimationCallBack != null) _AnimationCallBack.OnExecuteAttack -= _onHit;
         _AttackTween.Kill();
@@ -63,14 +60,6 @@ public class EnemyAttackState : EnemyBehaviourState
         if (_Enemy == null || Cart.IsInstanceNull) return;
         var cart = Cart.Instance;
         if (MathF.Abs(cart.Transform.Position.X - _Enemy.Transform.Position.X) < AttachDistance) cart.EnemyAttachedCart(_Enemy);
-    }
-
-    // While it strikes, the enemies of its lane pass through it (see EnemyLayers).
-    private void PassThroughLane(bool on)
-    {
-        if (_Enemy == null) return;
-        _body ??= _Enemy.GameObject.GetComponent<Collider2D>();
-        if (_body != null) _body.IgnoresOwnLayer = on;
     }
 
     private void FireAttackTrigger()
