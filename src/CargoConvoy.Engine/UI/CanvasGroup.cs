@@ -21,5 +21,22 @@ public sealed class CanvasGroup : Component, IAlphaTarget
 
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;
-    public bool IgnoreParentGroups { get; set; }
+    private bool _ignoreParentGroups;
+
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups == value) return;
+            _ignoreParentGroups = value;
+            Interlocked.Add(ref s_ignoringParents, value ? 1 : -1);
+        }
+    }
+
+    // Groups set to ignore their parents (a destroyed one still counts): while there are none, nothing below
+    // a closed group can open again, and the UI's hit test passes such subtrees by.
+    private static int s_ignoringParents;
+
+    internal static bool AnyIgnoresParents => Volatile.Read(ref s_ignoringParents) != 0;
 }

@@ -98,6 +98,13 @@ public sealed class UiSystem : IWorldSystem
 
     internal Camera? ProjectionCamera => WorldToScreen == null ? _world.GetSystem<RenderRegistry>()?.MainCamera : null;
 
+    /// <summary>
+    /// Whether each tick rebuilds <see cref="DrawList"/>. A host that draws nothing (headless) switches it
+    /// off: the canvases are still laid out, as code reads their rectangles (a built-in player finds the
+    /// buttons it taps by them), but nothing is emitted.
+    /// </summary>
+    public bool BuildsDrawList { get; set; } = true;
+
     /// <summary>This frame's UI primitives, back to front, in canvas pixels (origin top-left, y down).</summary>
     public UiDrawList DrawList { get; } = new();
 
@@ -223,7 +230,7 @@ public sealed class UiSystem : IWorldSystem
     public void LateUpdate()
     {
         DrawList.Clear();
-        WalkAll(Mode.Draw);
+        WalkAll(BuildsDrawList ? Mode.Draw : Mode.Layout);
     }
 
     /// <summary>Places a canvas and lays out its rectangles and layout groups now.</summary>
@@ -325,6 +332,9 @@ public sealed class UiSystem : IWorldSystem
                     break;
             }
         }
+
+        // Nothing below a group that lets the pointer through can catch it (while no group reopens).
+        if (_mode == Mode.Hit && (!s.Groups.BlocksRaycasts || s.Groups.Alpha <= 0f) && !CanvasGroup.AnyIgnoresParents) return;
 
         rt?.Apply();
         layout?.Arrange();

@@ -39,6 +39,35 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void Without_a_draw_list_nothing_is_emitted_yet_rows_are_laid_out_and_buttons_click()
+    {
+        using var rig = new UiRig();
+        rig.Ui.BuildsDrawList = false;
+        var log = new List<string>();
+        var row = rig.Box("Row", rig.Canvas.Transform, new Vector2(250f, 300f), new Vector2(300f, 100f)).RectTransform;
+        var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildForceExpandWidth = false;
+        group.ChildForceExpandHeight = false;
+        group.Spacing = 20f;
+        rig.ButtonAt("First", row.Transform, Vector2.Zero, new Vector2(100f, 100f), log);
+        var second = rig.ButtonAt("Second", row.Transform, Vector2.Zero, new Vector2(100f, 100f), log);
+        // The pointer off the game area: no hit test lays anything out, only the UI's own pass.
+        rig.Pointer(false, Vector2.Zero, inside: false);
+
+        // The row put the second button right of the first: 100 px and the spacing from the row's left edge.
+        Span<Vector3> corners = stackalloc Vector3[4];
+        second.GameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        Assert.Equal(100f + 120f, corners[0].X, 0.01f);
+        Assert.Equal(0, rig.Ui.DrawList.Count);
+        rig.Click(new Vector2(270f, 300f));
+        Assert.Equal(new[] { "Second" }, log);
+
+        rig.Ui.BuildsDrawList = true;
+        rig.Tick();
+        Assert.Equal(3, rig.Ui.DrawList.Count);
+    }
+
+    [Fact]
     public void Canvases_draw_by_sorting_order_and_widgets_in_hierarchy_order_skipping_hidden_ones()
     {
         using var rig = new UiRig();
