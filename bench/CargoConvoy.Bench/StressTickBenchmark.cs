@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CargoConvoy.Engine;
 using CargoConvoy.Engine.Storage;
+using CargoConvoy.Engine.UI;
 using CargoConvoy.Game;
 
 namespace CargoConvoy.Bench;
@@ -33,6 +34,8 @@ public class StressTickBenchmark
         {
             Seed = 1, SceneName = StressScene.Name, StressEnemies = Enemies, Store = new MemoryKeyValueStore(), DataFolder = _folder,
         });
+        // As in the headless run: nothing draws, so the UI builds no draw list.
+        UiSystem.Of(_world).BuildsDrawList = false;
         for (var i = 0; i < WarmFrames; i++) _world.Tick(FrameTime);
     }
 

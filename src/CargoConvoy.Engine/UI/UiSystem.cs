@@ -100,8 +100,10 @@ public sealed class UiSystem : IWorldSystem
 
     /// <summary>
     /// Whether each tick rebuilds <see cref="DrawList"/>. A host that draws nothing (headless) switches it
-    /// off: the canvases are still laid out, as code reads their rectangles (a built-in player finds the
-    /// buttons it taps by them), but nothing is emitted.
+    /// off: the screen canvases are still laid out, as code reads their rectangles (a built-in player finds
+    /// the buttons it taps by them), but nothing is emitted, and world-space canvases (an enemy's health
+    /// bar, a box's upgrade panel) are laid out only by the pointer's hit test, which walks those that can
+    /// catch the pointer.
     /// </summary>
     public bool BuildsDrawList { get; set; } = true;
 
@@ -258,6 +260,9 @@ public sealed class UiSystem : IWorldSystem
             var s = new WalkState { Groups = UiGroupState.Open, Squeeze = 1f };
             if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
             {
+                // Undrawn, a world-space canvas needs laying out only where the pointer may hit it, and the
+                // hit test lays out what it walks.
+                if (mode == Mode.Layout) continue;
                 var projection = Projection;
                 if (projection == null)
                 {
