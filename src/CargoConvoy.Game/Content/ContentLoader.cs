@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace CargoConvoy.Game.Content;
 
@@ -80,6 +81,8 @@ public sealed class ContentLoader
             AllowDuplicateProperties = false,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
             NumberHandling = JsonNumberHandling.Strict,
+            // The content files' types come from compile-time metadata; anything else falls back to reflection.
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonContext.Default, new DefaultJsonTypeInfoResolver()),
         };
         o.Converters.Add(new StrictEnumConverterFactory());
         o.Converters.Add(new SpriteKeyConverter());
