@@ -45,6 +45,38 @@ public sealed class HandlerListTests
     }
 
     [Fact]
+    public void An_unordered_list_fills_a_removed_place_with_the_last_handler_and_still_raises_each_once()
+    {
+        var list = new HandlerList(ordered: false);
+        var log = new List<string>();
+        Action? b = null;
+        Action a = () => log.Add("a");
+        Action c = () => log.Add("c");
+        Action d = () => log.Add("d");
+        b = () =>
+        {
+            log.Add("b");
+            list.Remove(b);
+        };
+        list.Add(a);
+        list.Add(b);
+        list.Add(c);
+        list.Add(d);
+
+        list.Invoke();
+        Assert.Equal(new[] { "a", "b", "c", "d" }, log);
+        log.Clear();
+        list.Invoke();
+        Assert.Equal(new[] { "a", "d", "c" }, log);
+        // An equal delegate that is not the one added still removes it.
+        log.Clear();
+        list.Remove((Action)Delegate.CreateDelegate(typeof(Action), a.Target, a.Method));
+        list.Invoke();
+        Assert.Equal(new[] { "c", "d" }, log.Order());
+        Assert.Equal(2, list.Count);
+    }
+
+    [Fact]
     public void A_nested_raise_runs_its_own_snapshot()
     {
         var list = new HandlerList();

@@ -3,12 +3,13 @@ namespace CargoConvoy.Game;
 /// <summary>
 /// The level-restart and level-failed news as enemies hear them. Enemies and their attack states come and
 /// go by the hundred; each joining or leaving a game manager event would build a new multicast delegate,
-/// so they join these lists instead, which hold one subscription to each event between them.
+/// so they join these lists instead, which hold one subscription to each event between them. Each enemy
+/// acts on the news for itself alone, so who hears first does not matter and the lists are unordered.
 /// </summary>
 public static class EnemyLevelEvents
 {
-    private static readonly HandlerList s_Restart = new();
-    private static readonly HandlerList s_Failed = new();
+    private static readonly HandlerList s_Restart = new(ordered: false);
+    private static readonly HandlerList s_Failed = new(ordered: false);
     private static bool s_Hooked;
 
     /// <summary>Makes room for <paramref name="enemies"/> enemies in play, so joining never grows the lists.</summary>

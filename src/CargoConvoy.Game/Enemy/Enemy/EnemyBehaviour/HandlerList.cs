@@ -3,7 +3,9 @@ namespace CargoConvoy.Game;
 /// <summary>
 /// A list of notification handlers that, unlike a multicast delegate, allocates nothing when handlers are
 /// added or removed once it has grown to its working size. Raising calls the handlers present when it
-/// began, in the order they were added; a handler may add or remove handlers while it runs.
+/// began, in the order they were added; a handler may add or remove handlers while it runs. An unordered
+/// list (for news whose listeners do not care who hears first) fills a removed handler's place with the
+/// last one instead of closing the gap, so removing from a long list moves nothing.
 /// </summary>
 public sealed class HandlerList
 {
@@ -11,9 +13,11 @@ public sealed class HandlerList
     private Action[] _snapshot;
     private int _count;
     private bool _raising;
+    private readonly bool _ordered;
 
-    public HandlerList(int capacity = 4)
+    public HandlerList(int capacity = 4, bool ordered = true)
     {
+        _ordered = ordered;
         _handlers = new Action[Math.Max(1, capacity)];
         _snapshot = new Action[Math.Max(1, capacity)];
     }
@@ -38,13 +42,20 @@ public sealed class HandlerList
     public void Remove(Action? handler)
     {
         if (handler == null) return;
+        // Listeners keep the very delegate they added, so the cheap identity test nearly always finds it.
+        var i = LastIndex(handler, byIdentity: true);
+        if (i < 0) i = LastIndex(handler, byIdentity: false);
+        if (i < 0) return;
+        if (_ordered) Array.Copy(_handlers, i + 1, _handlers, i, _count - i - 1);
+        else _handlers[i] = _handlers[_count - 1];
+        _handlers[--_count] = null!;
+    }
+
+    private int LastIndex(Action handler, bool byIdentity)
+    {
         for (var i = _count - 1; i >= 0; i--)
-        {
-            if (!_handlers[i].Equals(handler)) continue;
-            Array.Copy(_handlers, i + 1, _handlers, i, _count - i - 1);
-            _handlers[--_count] = null!;
-            return;
-        }
+            if (byIdentity ? ReferenceEquals(_handlers[i], handler) : _handlers[i].Equals(handler)) return i;
+        return -1;
     }
 
     public void Clear()
