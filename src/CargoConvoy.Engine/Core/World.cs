@@ -157,11 +157,15 @@ public sealed partial class World
     {
         if (!_liveDirty) return;
         _liveDirty = false;
+        // A crowd changes state somewhere every frame: read past the unbroken front, and move only what
+        // follows the first gap.
+        var live = global::System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_live);
         var w = 0;
-        for (var r = 0; r < _live.Count; r++)
+        while (w < live.Length && IsLive(live[w])) w++;
+        for (var r = w; r < live.Length; r++)
         {
-            var c = _live[r];
-            if (IsLive(c)) _live[w++] = c;
+            var c = live[r];
+            if (IsLive(c)) live[w++] = c;
             else c.InLiveList = false;
         }
         _live.RemoveRange(w, _live.Count - w);

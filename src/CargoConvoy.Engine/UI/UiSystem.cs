@@ -256,7 +256,10 @@ public sealed class UiSystem : IWorldSystem
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+            if (!canvas.IsActiveAndEnabled) continue;
+            // Cheaper than finding out whether it is a root: a crowd's health bars are all closed.
+            if (mode == Mode.Hit && ClosedToPointer(canvas.GameObject)) continue;
+            if (!canvas.IsRootCanvas) continue;
             var s = new WalkState { Groups = UiGroupState.Open, Squeeze = 1f };
             if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
             {
@@ -275,6 +278,15 @@ public sealed class UiSystem : IWorldSystem
             canvas.PlaceRoot();
             Walk(canvas.Transform, ref s);
         }
+    }
+
+    // Whether a group on the object lets the pointer through everything below it.
+    private static bool ClosedToPointer(GameObject go)
+    {
+        if (CanvasGroup.AnyIgnoresParents) return false;
+        for (var i = 0; i < go.ComponentCount; i++)
+            if (go.GetComponentAt(i) is CanvasGroup { Enabled: true, IsAlive: true } g && (!g.BlocksRaycasts || g.Alpha <= 0f)) return true;
+        return false;
     }
 
     private void SortCanvases()
