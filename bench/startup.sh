@@ -4,14 +4,19 @@
 # start: the atlas is painted) and once with a data folder of an earlier start (the atlas comes from its cache).
 # Rounds alternate the three so a busy machine weighs on all alike. Prints each run and the medians.
 #
-#   bench/startup.sh [ROUNDS] [GAME_DLL]      (build first: dotnet build -c Release)
+#   bench/startup.sh [ROUNDS] [GAME_DLL] [BEFORE_GAME_DLL]      (build first: dotnet build -c Release)
+#
+# With BEFORE_GAME_DLL (e.g. the Release build of an older commit's worktree) its cold and warm starts join the
+# same rounds, so before and after are measured side by side. BARE_DLL picks another bare window build (say a
+# ReadyToRun one, for a fair comparison with a ReadyToRun game).
 #
 # Runs on $DISPLAY when set, else on an Xvfb of its own.
 set -euo pipefail
 here="$(cd "$(dirname "$0")/.." && pwd)"
 rounds="${1:-10}"
 game="${2:-$here/src/CargoConvoy.Desktop/bin/Release/net10.0/CargoConvoy.dll}"
-bare="$here/bench/CargoConvoy.BareWindow/bin/Release/net10.0/CargoConvoy.BareWindow.dll"
+before="${3:-}"
+bare="${BARE_DLL:-$here/bench/CargoConvoy.BareWindow/bin/Release/net10.0/CargoConvoy.BareWindow.dll}"
 work="$(mktemp -d)"
 export ALSOFT_DRIVERS=null
 
@@ -37,6 +42,7 @@ run() {
 
 # The warm data folder has seen one start before the rounds begin.
 dotnet "$game" --first-frame --data-dir "$work/warm" >/dev/null 2>&1
+[ -z "$before" ] || dotnet "$before" --first-frame --data-dir "$work/before-warm" >/dev/null 2>&1
 echo "uptime before: $(uptime)"
 : >"$work/runs"
 for i in $(seq "$rounds"); do
@@ -44,6 +50,10 @@ for i in $(seq "$rounds"); do
   rm -rf "$work/cold"
   echo "cold $(run dotnet "$game" --first-frame --data-dir "$work/cold")" >>"$work/runs"
   echo "warm $(run dotnet "$game" --first-frame --data-dir "$work/warm")" >>"$work/runs"
+  [ -n "$before" ] || continue
+  rm -rf "$work/before-cold"
+  echo "before-cold $(run dotnet "$before" --first-frame --data-dir "$work/before-cold")" >>"$work/runs"
+  echo "before-warm $(run dotnet "$before" --first-frame --data-dir "$work/before-warm")" >>"$work/runs"
 done
 echo "uptime after:  $(uptime)"
 cat "$work/runs"
@@ -57,7 +67,7 @@ for line in open(sys.argv[1]):
 med = {k: [statistics.median(c) for c in zip(*v)] for k, v in rows.items()}
 b = med['bare']
 print(f"{'median of ' + str(len(rows['bare'])):14} {'process s':>10} {'peak MiB':>9} {'scene frame s':>14} {'first frame s':>14}")
-for k in ('bare', 'cold', 'warm'):
+for k in [k for k in ('bare', 'cold', 'warm', 'before-cold', 'before-warm') if k in med]:
     m = med[k]
     print(f"{k:14} {m[0]/1000:10.3f} {m[1]:9.0f} {m[2]/1000:14.3f} {m[3]/1000:14.3f}" +
           ("" if k == 'bare' else f"   ratio to bare: process {m[0]/b[0]:.2f}x, memory {m[1]/b[1]:.2f}x, scene frame {m[2]/b[2]:.2f}x, first frame {m[3]/b[2]:.2f}x"))
