@@ -51,8 +51,10 @@ public sealed class GameSceneLevelsTests : IDisposable
             var health = bases[i].Health;
             if (entry.Health > 0)
             {
-                Assert.Equal(entry.Health, health!.CurrentHealth);
-                Assert.Equal(CustomMaths.HideBigNumber(entry.Health), health._HealthText!.Text);
+                // Counter 12 is on the second pass through the levels: the bases are that much tougher.
+                var full = GameContent.Current!.Levels.Cycle.Health(entry.Health, LevelManager.Pass(12, entries.Count));
+                Assert.Equal(full, health!.CurrentHealth);
+                Assert.Equal(CustomMaths.HideBigNumber(full), health._HealthText!.Text);
             }
             else
             {

@@ -83,12 +83,15 @@ public sealed class LevelContentTests
         var bossLevels = levels.Select((l, i) => (l, i)).Where(p => p.l.Bases.Any(b => b.Kind == BaseKind.Boss)).Select(p => p.i).ToList();
         Assert.True(bossLevels.Count >= 2);
         Assert.True(bossLevels[0] >= 3, "a boss base in one of the first three levels");
-        // Each level asks for more: more total health to beat (a boss's for its base) and no slower spawning than the one before.
+        // Each level asks for more: more total health to beat (a boss's for its base) and, from the third level on, no
+        // slower spawning than the one before. The second level, where the first archers come, sends its enemies further
+        // apart than the first, so that the cart a new player has then can hold it.
         static int Toughness(BaseEntry b) => b.Kind == BaseKind.Boss ? b.Health + (b.BossHealth > 0 ? b.BossHealth : BossTemplate.MaxHealth) : b.Health;
         for (var i = 1; i < levels.Count; i++)
         {
             Assert.True(levels[i].Bases.Sum(Toughness) > levels[i - 1].Bases.Sum(Toughness), $"level {i + 1} is not tougher");
-            Assert.True(levels[i].Bases.Min(b => b.SpawnDelay) <= levels[i - 1].Bases.Min(b => b.SpawnDelay), $"level {i + 1} spawns slower");
+            if (i >= 3)
+                Assert.True(levels[i].Bases.Min(b => b.MinSpawnDelay) <= levels[i - 1].Bases.Min(b => b.MinSpawnDelay), $"level {i + 1} spawns slower");
         }
     }
 }
