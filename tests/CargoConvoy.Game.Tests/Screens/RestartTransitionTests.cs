@@ -1,3 +1,6 @@
+using System.Numerics;
+using CargoConvoy.Engine.UI;
+
 namespace CargoConvoy.Game.Tests.Screens;
 
 [Collection("World")]
@@ -44,6 +47,18 @@ public sealed class RestartTransitionTests : IDisposable
         Assert.Equal(paid ? 23f : 0f, Reward.SentAmount(ResourceType.Coins));
         Assert.Equal(paid ? 0f : 23f, ResourcesManager.AvailableAmount(ResourceType.LocalCoin));
         Assert.Equal(coverOn, _rig.Loading.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_cover_reaches_past_every_edge_of_the_screen()
+    {
+        _rig.Run(0.1f);
+        var cover = _rig.Loading._LoadingScreen!.GameObject.GetComponent<RectTransform>()!;
+
+        Assert.Equal(Vector2.Zero, cover.AnchorMin);
+        Assert.Equal(Vector2.One, cover.AnchorMax);
+        Assert.True(cover.OffsetMin.X <= -LoadingCoverLayout.Bleed && cover.OffsetMin.Y <= -LoadingCoverLayout.Bleed, $"{cover.OffsetMin}");
+        Assert.True(cover.OffsetMax.X >= LoadingCoverLayout.Bleed && cover.OffsetMax.Y >= LoadingCoverLayout.Bleed, $"{cover.OffsetMax}");
     }
 
     [Fact]
