@@ -11,7 +11,7 @@ public sealed partial class PhysicsSystem
     private const float ReserveX = -1.0e5f;
 
     /// <summary>
-    /// Sizes the physics library's own tables (broad-phase move and pair buffers, proxy tree, contact pool,
+    /// Sizes the physics library's own tables (broad-phase buffers of moved proxies and of pairs, proxy tree, contact pool,
     /// island and solver tables) for <paramref name="bodies"/> bodies and <paramref name="contacts"/>
     /// overlapping pairs at once, so a crowd piling up grows none of them in play. The library has no
     /// capacity settings: one step of a throwaway cluster of boxes that all overlap grows its tables, and
@@ -48,9 +48,12 @@ public sealed partial class PhysicsSystem
                 var body = _world.CreateBody(new AC.Vector2(x, 0f), 0f, AD.BodyType.Dynamic);
                 body.IgnoreGravity = true;
                 body.SleepingAllowed = false;
-                body.Add(new AD.Fixture(new AS.PolygonShape(box, 1f)));
                 made[i] = body;
             }
+            // The fixtures only once every body is there: adding a body empties the broad phase's buffer of
+            // moved proxies, so this way all n wait in it at once and it grows to hold a whole crowd moving
+            // in one step (as a crowd released over time comes to do, long after the first frames).
+            for (var i = 0; i < n; i++) made[i].Add(new AD.Fixture(new AS.PolygonShape(box, 1f)));
             _world.Step(_owner.Clock.FixedDeltaTime);
         }
         finally

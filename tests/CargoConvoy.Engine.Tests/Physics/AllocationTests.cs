@@ -84,6 +84,38 @@ public sealed class AllocationTests
         return allocated;
     }
 
+    [Fact]
+    public void A_reserved_crowd_all_setting_off_in_one_step_allocates_nothing()
+    {
+        Assert.Equal(0, Allocations.FewestOf(5, SetOff)); // each run a crowd of its own
+    }
+
+    // Every body of the crowd leaves its broad-phase box in the same step, so all of them wait in the
+    // library's buffer of moved proxies at once: more than any number of bodies added one by one puts there.
+    private static long SetOff()
+    {
+        const int crowd = 600;
+        var world = PhysicsScene.NewWorld();
+        PhysicsSystem.For(world).ReserveSimulation(bodies: crowd, contacts: 64);
+        var bodies = new List<Rigidbody2D>();
+        for (var i = 0; i < crowd; i++)
+        {
+            var body = PhysicsScene.DynamicBox("b" + i, new Vector2(i * 2f, 0f), size: new Vector2(0.5f, 0.5f)).GetComponent<Rigidbody2D>()!;
+            body.GravityScale = 0f;
+            body.SleepingAllowed = false;
+            bodies.Add(body);
+        }
+        PhysicsScene.Steps(world, 5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < crowd; i++) bodies[i].Velocity = new Vector2(0f, 40f);
+        PhysicsScene.Steps(world, 3);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(bodies, b => Assert.True(b.Position.Y > 1f, $"{b.GameObject.Name} at {b.Position}"));
+        return allocated;
+    }
+
     private sealed class DiesInBlast : Component
     {
         protected internal override void OnTriggerEnter2D(Collider2D other) => GameObject.SetActive(false);
