@@ -64,9 +64,8 @@ public class PistolBullet : Component, IProjectile
             PooledEffect.SpawnAt(ePoolItem.BulletHoles_FX, at);
             return;
         }
-        var receiver = other.GetComponent<IDamageReceiver>();
+        var receiver = ProjectileTarget.ReceiverOf(other, m_IgnoreTransform);
         if (receiver == null) return;
-        if (m_IgnoreTransform != null && other.CompareTag(m_IgnoreTransform.GameObject.Tag)) return;
         if (_CanShowEffect) PooledEffect.SpawnAt(_Effect, Transform.Position);
         receiver.TakeDamage(m_DamageAmount);
         OnKill();

@@ -39,9 +39,8 @@ public class SawBullet : Component, IProjectile
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!_armed) return;
-        var receiver = other.GetComponent<IDamageReceiver>();
+        var receiver = ProjectileTarget.ReceiverOf(other, m_IgnoreTransform);
         if (receiver == null) return;
-        if (m_IgnoreTransform != null && other.CompareTag(m_IgnoreTransform.GameObject.Tag)) return;
         receiver.TakeDamage(m_DamageAmount);
     }
 

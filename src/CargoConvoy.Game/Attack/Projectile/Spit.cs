@@ -59,9 +59,8 @@ public class Spit : Component, IProjectile
     {
         if (!_armed) return;
         var other = collision.Collider;
-        var receiver = other.GetComponent<IDamageReceiver>();
+        var receiver = ProjectileTarget.ReceiverOf(other, m_IgnoreTransform);
         if (receiver == null) return;
-        if (m_IgnoreTransform != null && other.CompareTag(m_IgnoreTransform.GameObject.Tag)) return;
         receiver.TakeDamage(m_DamageAmount);
         OnKill();
     }
