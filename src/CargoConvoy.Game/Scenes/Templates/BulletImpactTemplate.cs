@@ -32,24 +32,6 @@ public static class BulletImpactTemplate
 
     internal static ParticleSystem Burst(Transform parent, string name, Sprite sprite, int count, FloatRange speed, FloatRange size,
         FloatRange life, Color start, Color end, int order)
-    {
-        var go = new GameObject(name, active: true, parent: parent);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Sprite = sprite;
-        ps.Looping = false;
-        ps.Duration = 0.1f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, count));
-        ps.MaxParticles = count;
-        ps.Shape = ParticleShape.Circle;
-        ps.Radius = 0.05f;
-        ps.StartSpeed = speed;
-        ps.StartSize = size;
-        ps.StartLifetime = life;
-        ps.StartColor = start;
-        ps.EndColor = end;
-        ps.SimulationSpace = ParticleSimulationSpace.World;
-        ps.SortingOrder = order;
-        return ps;
-    }
+        => FxBurst.Build(parent, Vector3.Zero, name, sprite, count, speed, size, life, start, end, 1f, 1f, 0f, 0f, 0.05f,
+            order - RoadLayout.EffectOrder);
 }

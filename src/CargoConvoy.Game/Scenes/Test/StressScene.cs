@@ -147,8 +147,10 @@ public static class StressScene
         manager.Prebake();
         EnemyTemplates.WarmPools(manager);
         WeaponPools.Warm(manager);
-        Warm(manager, ePoolItem.GrenadeObject, ePoolItem.GrenadeBlast_FX);
-        Warm(manager, EnemyShots);
+        // Grenades thrown by the boosts and the crowd's shots: their bodies, zones and callbacks are made now
+        // rather than at their first use. (Not in the game scene: a blast switched on shakes the camera and the phone.)
+        WeaponPools.Warm(manager, ePoolItem.GrenadeObject, ePoolItem.GrenadeBlast_FX);
+        WeaponPools.Warm(manager, EnemyShots);
     }
 
     private static void ReserveStuckShots(Transform t, int shots)
@@ -158,24 +160,6 @@ public static class StressScene
     }
 
     private static readonly ePoolItem[] EnemyShots = { ePoolItem.Arrow, ePoolItem.RangedSpearBullet, ePoolItem.MacheteThrower, ePoolItem.Spit };
-
-    // Grenades thrown by the boosts and the crowd's shots: their bodies, zones and callbacks are made now
-    // rather than at their first use. (Not in the game scene: a blast switched on shakes the camera and the phone.)
-    private static void Warm(PoolManager pools, params ReadOnlySpan<ePoolItem> ids)
-    {
-        for (var i = 0; i < ids.Length; i++)
-        {
-            if (!pools.AllPools.TryGetValue(ids[i], out var pool)) continue;
-            for (var j = 0; j < pool.Count; j++)
-            {
-                var item = pool.GetItem(j);
-                var go = item.ItemObject;
-                if (!item.Free || go == null || go.ActiveSelf) continue;
-                go.SetActive(true);
-                go.SetActive(false);
-            }
-        }
-    }
 
     private static Transform[][] BuildBases(int count, float cartX)
     {

@@ -10,11 +10,14 @@ public static class WeaponPools
 {
     private static readonly ePoolItem[] Shots = { ePoolItem.BulletPistol, ePoolItem.SawBlade };
 
-    public static void Warm(PoolManager pools)
+    public static void Warm(PoolManager pools) => Warm(pools, Shots);
+
+    /// <summary>Switches every free, inactive object of the given pools on and off once.</summary>
+    public static void Warm(PoolManager pools, params ReadOnlySpan<ePoolItem> ids)
     {
-        for (var i = 0; i < Shots.Length; i++)
+        for (var i = 0; i < ids.Length; i++)
         {
-            if (!pools.AllPools.TryGetValue(Shots[i], out var pool)) continue;
+            if (!pools.AllPools.TryGetValue(ids[i], out var pool)) continue;
             for (var j = 0; j < pool.Count; j++)
             {
                 var item = pool.GetItem(j);
