@@ -68,7 +68,8 @@ public static class SandboxScene
         return vcam;
     }
 
-    private static SpriteRenderer Sprite(string name, Sprite sprite, Vector3 position, int layer, int order = 0, float scale = 1f, Transform? parent = null)
+    /// <summary>A sprite object of the test scenes at a world position, on a sorting layer and order.</summary>
+    internal static SpriteRenderer Sprite(string name, Sprite sprite, Vector3 position, int layer, int order = 0, float scale = 1f, Transform? parent = null)
     {
         var go = new GameObject(name, true, parent);
         go.Transform.Position = position;

@@ -129,16 +129,7 @@ public static class UtilityScene
     }
 
     private static SpriteRenderer Sprite(string name, Sprite sprite, Vector3 at, int layer, int order, float scale = 1f)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = at;
-        go.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.SortingLayer = layer;
-        sr.SortingOrder = order;
-        return sr;
-    }
+        => SandboxScene.Sprite(name, sprite, at, layer, order, scale);
 
     private static void Label(string text, Vector3 at, float size = 0.42f)
     {
