@@ -5,8 +5,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace CargoConvoy.Desktop.Rendering;
 
 /// <summary>
-/// One texture page holding every sprite of the library three times (normal, white silhouette, grey),
-/// plus the renderer's own helper pictures.
+/// One texture page holding every sprite of the library once, plus the renderer's own helper pictures.
+/// Flashes, fog and the disabled look are toned by the renderer's effect, not kept as copies.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
@@ -49,11 +49,7 @@ public sealed class SpriteAtlas : IDisposable
     public int RegionWidth(Sprite s) => (int)MathF.Ceiling(s.Width * Scale);
     public int RegionHeight(Sprite s) => (int)MathF.Ceiling(s.Height * Scale);
 
-    public Rectangle Source(Sprite s, AtlasVariant variant = AtlasVariant.Normal)
-    {
-        var w = RegionWidth(s);
-        return new Rectangle(s.AtlasX + (int)variant * (w + Padding), s.AtlasY, w, RegionHeight(s));
-    }
+    public Rectangle Source(Sprite s) => new(s.AtlasX, s.AtlasY, RegionWidth(s), RegionHeight(s));
 
     /// <summary>Uploads the page; the pixels stay only when asked (screenshots of the atlas, tests).</summary>
     public void Upload(GraphicsDevice device, bool keepPixels = true)

@@ -7,9 +7,8 @@ using SkiaSharp;
 namespace CargoConvoy.Desktop.Rendering;
 
 /// <summary>
-/// Paints every sprite of a library with SkiaSharp into one texture page: each sprite gets a block
-/// holding its picture, a white silhouette and a grey copy side by side, blocks packed on shelves
-/// with padding. The page is the narrowest of 2048 or 4096 pixels that holds everything, and only as
+/// Paints every sprite of a library with SkiaSharp into one texture page: each sprite gets one block,
+/// blocks packed on shelves with padding. The page is the narrowest of 2048 or 4096 pixels that holds everything, and only as
 /// tall as its shelves. With a cache, a page painted before for the same art is loaded instead.
 /// </summary>
 public static class SpriteAtlasBuilder
@@ -55,7 +54,7 @@ public static class SpriteAtlasBuilder
         return new SpriteAtlas(width, height, scale, pixels, library.Version, packed, missing, builtins) { FromCache = fromCache };
     }
 
-    private static int BlockW(Sprite s, float scale) => 3 * ((int)MathF.Ceiling(s.Width * scale) + SpriteAtlas.Padding);
+    private static int BlockW(Sprite s, float scale) => (int)MathF.Ceiling(s.Width * scale) + SpriteAtlas.Padding;
     private static int BlockH(Sprite s, float scale) => (int)MathF.Ceiling(s.Height * scale) + SpriteAtlas.Padding;
 
     /// <summary>Places every sprite on the page; returns the page size and how many did not fit.</summary>
@@ -121,7 +120,7 @@ public static class SpriteAtlasBuilder
         return (y + shelf, missing);
     }
 
-    /// <summary>Paints the placed sprites straight into <paramref name="pixels"/> and adds their variants; returns the drawings that failed.</summary>
+    /// <summary>Paints the placed sprites straight into <paramref name="pixels"/>; returns the drawings that failed.</summary>
     private static int Paint(List<SpriteDefinition> entries, SpriteLibrary library, float scale, byte[] pixels, int width, int height)
     {
         var failed = 0;
@@ -163,46 +162,6 @@ public static class SpriteAtlasBuilder
             pin.Free();
         }
 
-        foreach (var def in entries)
-        {
-            var s = def.Sprite;
-            if (s.AtlasPacked)
-                MakeVariants(pixels, width, s.AtlasX, s.AtlasY, (int)MathF.Ceiling(s.Width * scale), (int)MathF.Ceiling(s.Height * scale), SpriteAtlas.Padding);
-        }
         return failed;
-    }
-
-    /// <summary>Writes the white silhouette and the grey copy beside the picture at (x, y).</summary>
-    internal static void MakeVariants(byte[] px, int pageWidth, int x, int y, int w, int h, int pad)
-    {
-        var whiteX = x + w + pad;
-        var greyX = x + 2 * (w + pad);
-        for (var row = y; row < y + h; row++)
-        {
-            var rowBase = row * pageWidth * 4;
-            for (var col = 0; col < w; col++)
-            {
-                var src = rowBase + (x + col) * 4;
-                var r = px[src];
-                var g = px[src + 1];
-                var b = px[src + 2];
-                var a = px[src + 3];
-
-                var white = rowBase + (whiteX + col) * 4;
-                px[white] = a;
-                px[white + 1] = a;
-                px[white + 2] = a;
-                px[white + 3] = a;
-
-                // Premultiplied luminance, flattened a little towards mid grey so a disabled button reads as such.
-                var lum = 0.299f * r + 0.587f * g + 0.114f * b;
-                var grey = (byte)Math.Clamp((int)(lum * 0.7f + a * 0.18f), 0, a);
-                var gi = rowBase + (greyX + col) * 4;
-                px[gi] = grey;
-                px[gi + 1] = grey;
-                px[gi + 2] = grey;
-                px[gi + 3] = a;
-            }
-        }
     }
 }

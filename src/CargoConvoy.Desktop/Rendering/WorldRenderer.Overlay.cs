@@ -11,7 +11,7 @@ public sealed partial class WorldRenderer
     private void DrawOverlay(RenderRegistry r)
     {
         _overlay.Clear();
-        _overlay.Append($"{_fps:0} fps   {DrawCalls} draw calls   {SpriteCount} quads\n");
+        _overlay.Append($"{_fps:0} fps   {DrawCalls} draw calls ({ToneSwitches} tone switches)   {SpriteCount} quads\n");
         _overlay.Append($"{r.SpriteRenderers.Count} sprites   {r.ParticleSystems.Count} particle systems   {LastDrawMilliseconds:0.00} ms draw ({LastPrepareMilliseconds:0.00} ms batching)");
         var text = _overlay.ToString();
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);

@@ -1,7 +1,6 @@
 using CargoConvoy.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using ESprite = CargoConvoy.Engine.Rendering.Sprite;
 using XColor = Microsoft.Xna.Framework.Color;
 
 namespace CargoConvoy.Desktop.Rendering;
@@ -14,13 +13,18 @@ public sealed partial class WorldRenderer
 
     private void CreateRadialResources()
     {
-        _radialEffect = new BasicEffect(_device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        // Fogged the way the sprite tone effect is: the vertices' z is how far towards the disabled grey.
+        _radialEffect = new BasicEffect(_device)
+        {
+            TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false,
+            FogEnabled = true, FogStart = 0f, FogEnd = -1f, FogColor = SpriteTone.DisabledGrey,
+        };
     }
 
     private void DrawUi(UiDrawList list, int width, int height)
     {
         var k = width / UiReferenceWidth;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        BeginToned();
         for (var i = 0; i < list.Count; i++)
         {
             ref var c = ref list[i];
@@ -37,7 +41,7 @@ public sealed partial class WorldRenderer
                 if (c.FillAmount <= 0f) continue;
                 _batch.End();
                 DrawRadial(in c, k, width, height);
-                _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+                BeginToned();
                 continue;
             }
             DrawUiImage(in c, k);
@@ -80,26 +84,23 @@ public sealed partial class WorldRenderer
             }
             crop.Height = h;
         }
-        var grey = Math.Clamp(c.Grey, 0f, 1f);
-        var flash = Math.Clamp(c.Flash, 0f, 1f);
-        if (grey < 1f || sprite == null) Quad(crop, pos, Premul(c.Color), rotation, cropOrigin, scale, SpriteEffects.None);
-        if (sprite == null) return;
-        if (grey > 0f) Quad(Shift(crop, sprite, AtlasVariant.Grey), pos, Premul(c.Color, grey), rotation, cropOrigin, scale, SpriteEffects.None);
-        if (flash > 0f) Quad(Shift(crop, sprite, AtlasVariant.White), pos, Premul(CargoConvoy.Engine.Color.White, flash * c.Color.A), rotation, cropOrigin, scale, SpriteEffects.None);
-    }
-
-    private Rectangle Shift(Rectangle crop, ESprite sprite, AtlasVariant variant)
-    {
-        var dx = _atlas.Source(sprite, variant).X - _atlas.Source(sprite).X;
-        return new Rectangle(crop.X + dx, crop.Y, crop.Width, crop.Height);
+        if (sprite == null)
+        {
+            Quad(crop, pos, Premul(c.Color), rotation, cropOrigin, scale, SpriteEffects.None);
+            return;
+        }
+        Span<TonePass> passes = stackalloc TonePass[SpriteTone.MaxPasses];
+        var n = SpriteTone.Passes(c.Color, c.Grey, 0f, CargoConvoy.Engine.Color.White, c.Flash, CargoConvoy.Engine.Color.White, _tone.Tone, passes);
+        DrawToned(crop, pos, passes[..n], rotation, cropOrigin, scale, SpriteEffects.None);
     }
 
     /// <summary>A pie of the picture from its fill origin, either way round, as a triangle fan.</summary>
     private void DrawRadial(in UiDrawCommand c, float k, int width, int height)
     {
         var sprite = c.Sprite != null && c.Sprite.AtlasPacked ? c.Sprite : null;
-        var src = sprite != null ? _atlas.Source(sprite, c.Grey >= 0.5f ? AtlasVariant.Grey : AtlasVariant.Normal) : WhiteSource();
+        var src = sprite != null ? _atlas.Source(sprite) : WhiteSource();
         var color = Premul(c.Color);
+        var tone = sprite != null ? Math.Clamp(c.Grey, 0f, 1f) * SpriteTone.DisabledStrength : 0f;
         float x = c.X * k, y = c.Y * k, w = c.Width * k, h = c.Height * k;
         float cx = x + w * 0.5f, cy = y + h * 0.5f;
         var page = new Vector2(_atlas.PageSize, _atlas.PageHeight);
@@ -108,12 +109,12 @@ public sealed partial class WorldRenderer
         // Angles run clockwise on screen from the top; origins are bottom, right, top, left.
         var start = c.FillOrigin switch { 0 => MathF.PI, 1 => MathF.PI * 0.5f, 3 => MathF.PI * 1.5f, _ => 0f };
         var n = 0;
-        var prev = RadialPoint(start, x, y, w, h, src, page, color);
-        var centre = new VertexPositionColorTexture(new Vector3(cx, cy, 0f), color,
+        var prev = RadialPoint(start, x, y, w, h, src, page, color, tone);
+        var centre = new VertexPositionColorTexture(new Vector3(cx, cy, tone), color,
             new Vector2((src.X + src.Width * 0.5f) / page.X, (src.Y + src.Height * 0.5f) / page.Y));
         for (var i = 1; i <= segments; i++)
         {
-            var next = RadialPoint(start + sweep * i / segments, x, y, w, h, src, page, color);
+            var next = RadialPoint(start + sweep * i / segments, x, y, w, h, src, page, color, tone);
             _radialVertices[n++] = centre;
             _radialVertices[n++] = prev;
             _radialVertices[n++] = next;
@@ -127,13 +128,13 @@ public sealed partial class WorldRenderer
         fx.Texture = _texture;
         fx.World = Matrix.Identity;
         fx.View = Matrix.Identity;
-        fx.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        fx.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, -1);
         fx.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserPrimitives(PrimitiveType.TriangleList, _radialVertices, 0, n / 3);
         SpriteCount += n / 3;
     }
 
-    private static VertexPositionColorTexture RadialPoint(float angle, float x, float y, float w, float h, Rectangle src, Vector2 page, XColor color)
+    private static VertexPositionColorTexture RadialPoint(float angle, float x, float y, float w, float h, Rectangle src, Vector2 page, XColor color, float tone)
     {
         // Walk the rectangle's outline: the ray from the centre at this angle, clipped to the box.
         var dx = MathF.Sin(angle);
@@ -141,7 +142,7 @@ public sealed partial class WorldRenderer
         var t = 1f / MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
         var u = 0.5f + 0.5f * dx * t;
         var v = 0.5f + 0.5f * dy * t;
-        return new VertexPositionColorTexture(new Vector3(x + w * u, y + h * v, 0f), color,
+        return new VertexPositionColorTexture(new Vector3(x + w * u, y + h * v, tone), color,
             new Vector2((src.X + src.Width * u) / page.X, (src.Y + src.Height * v) / page.Y));
     }
 }

@@ -124,16 +124,10 @@ public sealed partial class WorldRenderer
         if (mat != null) tint *= mat.Color;
         var ambient = r.AmbientLight;
         var lit = new EColor(tint.R * ambient.R, tint.G * ambient.G, tint.B * ambient.B, tint.A);
-        var grey = mat == null ? 0f : Math.Clamp(mat.EffectAmount, 0f, 1f);
-
-        if (grey < 1f) Quad(src, pos, Premul(lit), rotation, origin, scale, effects);
-        if (grey > 0f) Quad(_atlas.Source(sprite, AtlasVariant.Grey), pos, Premul(lit, grey), rotation, origin, scale, effects);
-
-        var fog = r.FogFactor(depth);
-        if (fog > 0f) Quad(_atlas.Source(sprite, AtlasVariant.White), pos, Premul(r.FogColor, fog * tint.A), rotation, origin, scale, effects);
-
-        var flash = mat == null ? 0f : Math.Clamp(mat.FlashAmount, 0f, 1f);
-        if (flash > 0f) Quad(_atlas.Source(sprite, AtlasVariant.White), pos, Premul(mat!.FlashColor, flash * tint.A), rotation, origin, scale, effects);
+        Span<TonePass> passes = stackalloc TonePass[SpriteTone.MaxPasses];
+        var n = SpriteTone.Passes(lit, mat?.EffectAmount ?? 0f, r.FogFactor(depth), r.FogColor, mat?.FlashAmount ?? 0f,
+            mat?.FlashColor ?? EColor.White, _tone.Tone, passes);
+        DrawToned(src, pos, passes[..n], rotation, origin, scale, effects);
     }
 
     private void Quad(Rectangle src, Vector2 pos, XColor color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)

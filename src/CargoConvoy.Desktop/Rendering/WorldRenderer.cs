@@ -16,7 +16,7 @@ namespace CargoConvoy.Desktop.Rendering;
 /// Draws a world into the game area: the sky, then sprites, particles, trails and world text sorted by
 /// sorting layer, order and depth, then lights added on top, then the UI draw list scaled from the
 /// 1080-wide reference canvas. Everything but text comes from one atlas page, so the world goes out
-/// in one pass. Allocates nothing per frame once warm (the debug overlay formats text when shown).
+/// in one pass (split only where a sprite needs another tone colour, see <see cref="SpriteToneEffect"/>). Allocates nothing per frame once warm (the debug overlay formats text when shown).
 /// </summary>
 public sealed partial class WorldRenderer : IDisposable
 {
@@ -29,6 +29,7 @@ public sealed partial class WorldRenderer : IDisposable
     private FontSystem _fonts = null!;
     private TextPainter _text = null!;
     private Texture2D _texture = null!;
+    private SpriteToneEffect _tone = null!;
     private DrawItem[] _items = new DrawItem[1024];
     private int _itemCount;
     private bool _f3WasDown;
@@ -65,6 +66,9 @@ public sealed partial class WorldRenderer : IDisposable
     /// <summary>GPU draw calls issued by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Of those, batches ended early by the last <see cref="Draw"/> because a sprite needed another tone colour.</summary>
+    public int ToneSwitches { get; private set; }
+
     /// <summary>Quads submitted by the last <see cref="Draw"/> (sprites, overlays, particles, glyphs).</summary>
     public int SpriteCount { get; private set; }
 
@@ -100,6 +104,7 @@ public sealed partial class WorldRenderer : IDisposable
         _atlas?.Dispose();
         _atlas = SpriteAtlasBuilder.BuildAndUpload(_device, Library, scale, Cache);
         _texture = _atlas.Texture!;
+        _tone ??= new SpriteToneEffect(_device);
         Log.Info($"Sprite atlas: {_atlas.PackedCount} pictures at scale {scale} on a {_atlas.PageSize}×{_atlas.PageHeight} page, " +
                  $"{(_atlas.FromCache ? "from the cache" : "painted")} in {watch.ElapsedMilliseconds} ms.");
     }
@@ -113,14 +118,16 @@ public sealed partial class WorldRenderer : IDisposable
             RebuildAtlas(_atlas == null ? scale : Math.Max(scale, _atlas.Scale));
         PollOverlayKey(world);
         SpriteCount = 0;
+        ToneSwitches = 0;
 
         var savedViewport = _device.Viewport;
         _device.Viewport = new Viewport(gameArea.X, gameArea.Y, gameArea.Width, gameArea.Height);
         var registry = RenderRegistry.Of(world);
         var cam = registry.MainCamera;
         SetView(cam, gameArea.Width, gameArea.Height);
+        _tone.Fit(gameArea.Width, gameArea.Height, _texture);
 
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        BeginToned();
         DrawBackdrop(registry, cam, gameArea.Width, gameArea.Height);
         if (cam != null)
         {
@@ -168,6 +175,27 @@ public sealed partial class WorldRenderer : IDisposable
         _camZ = p.Z;
     }
 
+    private void BeginToned() =>
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, _tone.Effect);
+
+    /// <summary>Draws one sprite's tone passes, ending the batch first when a pass needs another tone colour.</summary>
+    private void DrawToned(Rectangle src, Vector2 pos, ReadOnlySpan<TonePass> passes, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
+    {
+        for (var i = 0; i < passes.Length; i++)
+        {
+            ref readonly var p = ref passes[i];
+            if (p.Depth > 0f && p.Tone != _tone.Tone)
+            {
+                _batch.End();
+                _tone.Tone = p.Tone;
+                ToneSwitches++;
+                BeginToned();
+            }
+            _batch.Draw(_texture, pos, src, p.Color, rotation, origin, scale, effects, p.Depth);
+            SpriteCount++;
+        }
+    }
+
     private Vector2 ToScreen(float wx, float wy) => _view.ToScreen(wx, wy);
 
     private bool Offscreen(float wx, float wy, float radius) => _view.Offscreen(wx, wy, radius);
@@ -211,5 +239,6 @@ public sealed partial class WorldRenderer : IDisposable
         _batch?.Dispose();
         _fonts?.Dispose();
         _radialEffect?.Dispose();
+        _tone?.Dispose();
     }
 }

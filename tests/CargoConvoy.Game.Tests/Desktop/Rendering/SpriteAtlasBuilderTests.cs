@@ -25,8 +25,8 @@ public sealed class SpriteAtlasBuilderTests
 
     [Theory]
     [InlineData(40, 96, 2048)]
-    [InlineData(60, 300, 4096)] // too many for the small page
-    public void Every_sprite_gets_three_regions_on_the_smallest_page_that_holds_them_without_overlap(int count, int size, int page)
+    [InlineData(120, 300, 4096)] // too many for the small page
+    public void Every_sprite_gets_a_region_on_the_smallest_page_that_holds_them_without_overlap(int count, int size, int page)
     {
         var lib = LibraryOf(count, size);
         var atlas = SpriteAtlasBuilder.Build(lib);
@@ -38,12 +38,9 @@ public sealed class SpriteAtlasBuilderTests
         {
             var s = lib[i].Sprite;
             Assert.True(s.AtlasPacked, s.Key);
-            foreach (var v in new[] { AtlasVariant.Normal, AtlasVariant.White, AtlasVariant.Grey })
-            {
-                var r = atlas.Source(s, v);
-                Assert.True(r.X >= 0 && r.Y >= 0 && r.Right <= atlas.PageSize && r.Bottom <= atlas.PageSize, $"{s.Key} {v} {r}");
-                boxes.Add((r.X, r.Y, r.Right, r.Bottom, s.Key + v));
-            }
+            var r = atlas.Source(s);
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.Right <= atlas.PageSize && r.Bottom <= atlas.PageHeight, $"{s.Key} {r}");
+            boxes.Add((r.X, r.Y, r.Right, r.Bottom, s.Key));
         }
         for (var a = 0; a < boxes.Count; a++)
         for (var b = a + 1; b < boxes.Count; b++)
@@ -58,7 +55,7 @@ public sealed class SpriteAtlasBuilderTests
     }
 
     [Fact]
-    public void The_silhouette_and_grey_copies_match_the_picture_alpha()
+    public void The_picture_is_painted_premultiplied_in_its_region_with_clear_padding()
     {
         var lib = new SpriteLibrary();
         var s = lib.Define("dot", 40, 40, new Vector2(0.5f), 100f, c =>
@@ -69,27 +66,23 @@ public sealed class SpriteAtlasBuilderTests
         });
         var atlas = SpriteAtlasBuilder.Build(lib);
         var normal = atlas.Source(s);
-        var white = atlas.Source(s, AtlasVariant.White);
-        var grey = atlas.Source(s, AtlasVariant.Grey);
 
         var centre = Pixel(atlas, normal.X + 20, normal.Y + 20);
         Assert.Equal(255, centre.A);
         Assert.True(centre.R > 200 && centre.G < 80, centre.ToString());
-        Assert.Equal((255, 255, 255, 255), Pixel(atlas, white.X + 20, white.Y + 20));
-        var g = Pixel(atlas, grey.X + 20, grey.Y + 20);
-        Assert.True(g.R == g.G && g.G == g.B && g.A == 255, g.ToString());
-
+        var rim = 0;
         for (var x = 0; x < 40; x++)
         {
             var n = Pixel(atlas, normal.X + x, normal.Y + 20); // across the anti-aliased rim
-            var w = Pixel(atlas, white.X + x, white.Y + 20);
-            var gr = Pixel(atlas, grey.X + x, grey.Y + 20);
-            Assert.Equal(n.A, w.A);
-            Assert.Equal(n.A, w.R);
-            Assert.Equal(n.A, gr.A);
-            Assert.True(gr.R <= gr.A); // still premultiplied
+            Assert.True(n.R <= n.A && n.G <= n.A && n.B <= n.A, n.ToString()); // premultiplied
+            if (n.A is > 0 and < 255) rim++;
         }
+        Assert.True(rim > 0);
         Assert.Equal(0, Pixel(atlas, normal.X + 1, normal.Y + 1).A);
+        // The padding beside the region stays clear, so filtering never bleeds into a neighbour.
+        for (var y = 0; y < 40; y++)
+        for (var x = 1; x <= SpriteAtlas.Padding; x++)
+            Assert.Equal(0, Pixel(atlas, normal.Right - 1 + x, normal.Y + y).A);
     }
 
     [Fact]
@@ -112,13 +105,13 @@ public sealed class SpriteAtlasBuilderTests
     public void Sprites_too_big_for_the_largest_page_are_reported_missing()
     {
         var lib = new SpriteLibrary();
-        var huge = lib.Define("huge", 2000, 100, new Vector2(0.5f), 100f, _ => { });
+        var huge = lib.Define("huge", 4100, 100, new Vector2(0.5f), 100f, _ => { });
         var small = lib.Define("small", 10, 10, new Vector2(0.5f), 100f, _ => { });
         using var log = LogCapture.Attach();
 
         var atlas = SpriteAtlasBuilder.Build(lib);
 
-        Assert.False(huge.AtlasPacked); // three copies of 2000 px cannot sit on a 4096 row
+        Assert.False(huge.AtlasPacked); // wider than the widest page
         Assert.True(small.AtlasPacked);
         Assert.Equal(1, atlas.MissingCount);
         Assert.Equal(1, log.Count(LogLevel.Error));
