@@ -31,12 +31,12 @@ public sealed class GameContent
     {
         var loader = new ContentLoader(directory);
         BoostArt.DefineSprites(); // the weapon records name their boost pictures by sprite key
-        var config = loader.Load<GameConfigFile>(GameConfig.FileName, GameConfigRules.Validate);
-        var pools = loader.Load<PoolsFile>(PoolsFile.FileName, PoolsRules.Validate);
-        var levels = loader.Load<LevelsFile>(LevelsFile.FileName, LevelsRules.Validate);
+        var config = loader.Load(GameConfig.FileName, GameConfigFormat.File, GameConfigRules.Validate);
+        var pools = loader.Load(PoolsFile.FileName, PoolsFormat.File, PoolsRules.Validate);
+        var levels = loader.Load(LevelsFile.FileName, LevelsFormat.File, LevelsRules.Validate);
         EnemyPoolRules.Validate(levels, pools);
         CurrencyArt.DefineSprites(); // the currency file names its icons by sprite key
-        var resources = loader.Load<ResourcesFile>(ResourcesFile.FileName, ResourcesRules.Validate);
+        var resources = loader.Load(ResourcesFile.FileName, ResourcesFormat.File, ResourcesRules.Validate);
         return new GameContent(loader.Directory, config, pools, levels, resources);
     }
 
