@@ -25,6 +25,15 @@ public sealed class ContentFolder : IDisposable
 
     public void WriteText(string file, string text) => File.WriteAllText(System.IO.Path.Combine(Path, file), text);
 
+    /// <summary>Changes one file as text, for what a JSON tree cannot hold (a member given twice, say).</summary>
+    public void Replace(string file, string text, string replacement)
+    {
+        var path = System.IO.Path.Combine(Path, file);
+        var old = File.ReadAllText(path);
+        if (!old.Contains(text, StringComparison.Ordinal)) throw new ArgumentException($"{file} does not hold {text}", nameof(text));
+        File.WriteAllText(path, old.Replace(text, replacement, StringComparison.Ordinal));
+    }
+
     public void Delete(string file) => File.Delete(System.IO.Path.Combine(Path, file));
 
     /// <summary>Changes one file through its JSON tree.</summary>

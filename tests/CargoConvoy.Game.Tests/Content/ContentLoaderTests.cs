@@ -147,6 +147,41 @@ public sealed class ContentLoaderTests
         },
         { "misspelt pool table", f => f.WriteText(Pools, "{ \"Pool\": [] }"), Pools, "$.Pools", "is missing" },
         {
+            "member given twice inside an entry",
+            f => f.WriteText(Pools, "{ \"Pools\": [ { \"Identifier\": \"Cargo\", \"Template\": \"CargoBox\", \"Quantity\": 5, \"Quantity\": 6 } ] }"),
+            Pools, "$.Pools[0].Quantity", "Duplicate property 'Quantity' encountered during deserialization of type 'CargoConvoy.Game.Content.PoolEntry' (line 1, column 91)"
+        },
+        {
+            "block kind given twice", f => f.Replace(Config, "\"BlockReferences\": {}", "\"BlockReferences\": { \"Hill\": \"CargoBox\", \"Hill\": \"CargoBox\" }"),
+            Config, "$.LevelSetter.BlockReferences.Hill", "Duplicate properties not allowed"
+        },
+        {
+            "null for a whole number", f => f.Edit(Config, r => Character(r)["PlayerBullets"] = null),
+            Config, "$.GameConfig.CharacterSettings.PlayerBullets", "could not be converted to System.Int32"
+        },
+        {
+            "curve key given as null", f => f.Edit(Config, r => Settings(r)["CoinExplodeAnim"]!["Keys"]![1] = null),
+            Config, "$.GameConfig.GameSettings.CoinExplodeAnim.Keys[1]", "could not be converted to CargoConvoy.Engine.Keyframe"
+        },
+        {
+            "table given as an object", f => f.Edit(Resources, r => r["Ressources"] = new JsonObject()),
+            Resources, "$.Ressources", "could not be converted to System.Collections.Generic.List`1[CargoConvoy.Game.Content.ResourceEntry]"
+        },
+        {
+            "missing table entry between commas", f => f.Replace(Config, "\"DamageData\":    [ 6, 8, 11, 15, 20 ]", "\"DamageData\": [ 6, 8,, 15, 20 ]"),
+            Config, "$.GameConfig.GameSettings._WeaponData[0].DamageData[2]", "',' is an invalid start of a value"
+        },
+        {
+            "fault inside a member nothing reads", f => f.Replace("levels.json", "\"Cycle\":", "\"Notes\": { \"a\": [1, nope] }, \"Cycle\":"),
+            "levels.json", "$.Notes", "is an invalid JSON literal"
+        },
+        { "member name that needs quoting in a path", f => f.WriteText(Pools, "{ \"a.b\": nope }"), Pools, "$['a.b']", "is an invalid JSON literal" },
+        {
+            "text that makes no string", f => f.Replace("levels.json", "\"Dusty Trail\"", "\"Dusty \\ud800 Trail\""),
+            "levels.json", "$.Levels[0].Name", "could not be converted to System.String"
+        },
+        { "data after the document", f => f.WriteText(Pools, "{ \"Pools\": [] } x"), Pools, "$", "'x' is invalid after a single JSON value" },
+        {
             "enemy kind of a level without a pool",
             f => f.Edit(Pools, r => r["Pools"]!.AsArray().Remove(Pool(r, "MeleeEnemy"))),
             "levels.json", "$.Levels[0].Bases[0].Enemies[0].Enemy", "Melee is taken from the pool MeleeEnemy, which pools.json does not define"
@@ -206,6 +241,15 @@ public sealed class ContentLoaderTests
         Assert.Equal((0.3f, 0.5f, 2f), (config.CameraSettings.ShakeSetting!.shakeDuration,
             config.CameraSettings.ShakeSetting.shakeAmplitude, config.CameraSettings.ShakeSetting.shakeFrequency));
         Assert.Equal(0f, config.CameraSettings.CameraZoomSetting!.CameraZoomSpeed);
+    }
+
+    [Fact]
+    public void Member_names_and_texts_may_be_written_with_escapes()
+    {
+        using var folder = new ContentFolder();
+        folder.Replace("levels.json", "\"Name\": \"Dusty Trail\"", "\"N\\u0061me\": \"Dusty \\u0054rail\"");
+
+        Assert.Equal("Dusty Trail", GameContent.Load(folder.Path).Levels.Levels[0].Name);
     }
 
     [Fact]
