@@ -1,15 +1,25 @@
 namespace CargoConvoy.Engine.Audio;
 
-/// <summary>A mono sound held as float samples in -1..1 at its own sample rate.</summary>
+/// <summary>
+/// A mono sound at its own sample rate, held as signed 16-bit samples: half the memory of floats, and
+/// the mix leaves for the device at 16 bits anyway. A stored sample <c>s</c> sounds at level <c>s / FullScale</c>.
+/// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] _samples;
+    /// <summary>The level 1.0 in stored units.</summary>
+    public const float FullScale = 32768f;
 
-    /// <summary>Takes ownership of <paramref name="samples"/>; do not change them afterwards.</summary>
-    public AudioClip(string name, float[] samples, int sampleRate)
+    private readonly short[] _samples;
+
+    /// <summary>A clip of <paramref name="levels"/> in -1..1, rounded to 16 bits; louder levels are clamped.</summary>
+    public AudioClip(string name, ReadOnlySpan<float> levels, int sampleRate)
+        : this(name, Quantize(levels), sampleRate)
+    {
+    }
+
+    private AudioClip(string name, short[] samples, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(samples);
         if (sampleRate is < 1000 or > 384000)
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, $"Clip '{name}' needs a sample rate between 1000 and 384000.");
         Name = name;
@@ -17,13 +27,8 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
-    /// <summary>A clip from signed 16-bit samples.</summary>
-    public static AudioClip FromPcm16(string name, ReadOnlySpan<short> samples, int sampleRate)
-    {
-        var data = new float[samples.Length];
-        for (var i = 0; i < data.Length; i++) data[i] = samples[i] / 32768f;
-        return new AudioClip(name, data, sampleRate);
-    }
+    /// <summary>A clip from signed 16-bit samples (copied).</summary>
+    public static AudioClip FromPcm16(string name, ReadOnlySpan<short> samples, int sampleRate) => new(name, samples.ToArray(), sampleRate);
 
     public string Name { get; }
     public int SampleRate { get; }
@@ -32,8 +37,21 @@ public sealed class AudioClip
     /// <summary>Seconds.</summary>
     public float Length => _samples.Length / (float)SampleRate;
 
-    public ReadOnlySpan<float> Samples => _samples;
-    internal float[] Data => _samples;
+    /// <summary>The stored samples; divide by <see cref="FullScale"/> for levels.</summary>
+    public ReadOnlySpan<short> Pcm => _samples;
+
+    internal short[] Data => _samples;
 
     public override string ToString() => Name;
+
+    private static short[] Quantize(ReadOnlySpan<float> levels)
+    {
+        var samples = new short[levels.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var s = MathF.Round(levels[i] * FullScale);
+            samples[i] = s >= short.MaxValue ? short.MaxValue : s <= short.MinValue ? short.MinValue : (short)s;
+        }
+        return samples;
+    }
 }

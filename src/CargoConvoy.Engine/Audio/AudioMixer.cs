@@ -146,6 +146,7 @@ public sealed class AudioMixer
         var n = data.Length;
         var pos = v.Position;
         var step = v.Step;
+        gain /= AudioClip.FullScale;
         for (var i = 0; i < output.Length; i++)
         {
             if (pos >= n)
@@ -160,9 +161,9 @@ public sealed class AudioMixer
             }
             var idx = (int)pos;
             var frac = (float)(pos - idx);
-            var a = data[idx];
+            float a = data[idx];
             // Past the last sample a one-shot fades to silence, a loop continues from its start.
-            var b = idx + 1 < n ? data[idx + 1] : (v.Loop ? data[0] : 0f);
+            float b = idx + 1 < n ? data[idx + 1] : (v.Loop ? data[0] : 0);
             output[i] += (a + (b - a) * frac) * gain;
             pos += step;
         }

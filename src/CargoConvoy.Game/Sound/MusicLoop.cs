@@ -14,7 +14,7 @@ internal static class MusicLoop
     private const int Bars = 4;
 
     // Soft material with little above 5 kHz: half the effects' rate is plenty and halves the work.
-    private const int Rate = 22050;
+    public const int Rate = 22050;
 
     // Chord tones (MIDI) per bar and the bass root.
     private static readonly int[][] Chords =
@@ -35,24 +35,17 @@ internal static class MusicLoop
 
     public static float Seconds => Bar * Bars;
 
-    /// <summary>Renders the bars side by side, each into its own buffer, then adds them in bar order.</summary>
+    /// <summary>Renders the bars one after another into one buffer: the loop's only float copy.</summary>
     public static SynthBuffer Render()
     {
-        var bars = new SynthBuffer[Bars];
-        Parallel.For(0, Bars, bar => bars[bar] = RenderBar(bar));
         var mix = Buffer(Seconds, Rate);
-        for (var bar = 0; bar < Bars; bar++)
-        {
-            var src = bars[bar].Data;
-            for (var i = 0; i < src.Length; i++) mix.Data[i] += src[i];
-        }
+        for (var bar = 0; bar < Bars; bar++) RenderBar(mix, bar);
         FinishLoop(mix, 0.6f);
         return mix;
     }
 
-    private static SynthBuffer RenderBar(int bar)
+    private static void RenderBar(SynthBuffer b, int bar)
     {
-        var b = Buffer(Seconds, Rate);
         var pad = Envelope.Pad(0.6f, 0.9f);
         var bass = new Envelope(0.01f, 0.35f, 0.45f, 0.12f);
         var pluck = Envelope.Pluck(0.16f, 0.08f);
@@ -80,6 +73,5 @@ internal static class MusicLoop
             Noise(b, t + Beat * 0.25f, 0.03f, NoiseFilter.Highpass, 6500f, 6500f, 1f, step % 2 == 0 ? 0.035f : 0.05f,
                 Envelope.Pluck(0.02f, 0.02f), 500u + (uint)(bar * 8 + step), wrap: true);
         }
-        return b;
     }
 }

@@ -144,7 +144,7 @@ internal static class SoundSynth
         Normalize(buffer, peak);
     }
 
-    private static void BlockOffset(float[] buffer, int rate)
+    private static void BlockOffset(Span<float> buffer, int rate)
     {
         var r = 1f - 2f * MathF.PI * 20f / rate;
         float previousIn = 0f, previousOut = 0f;
@@ -157,7 +157,7 @@ internal static class SoundSynth
         }
     }
 
-    private static void RemoveOffset(float[] buffer)
+    private static void RemoveOffset(Span<float> buffer)
     {
         var sum = 0.0;
         for (var i = 0; i < buffer.Length; i++) sum += buffer[i];
@@ -165,7 +165,7 @@ internal static class SoundSynth
         for (var i = 0; i < buffer.Length; i++) buffer[i] -= mean;
     }
 
-    private static void Normalize(float[] buffer, float peak)
+    private static void Normalize(Span<float> buffer, float peak)
     {
         var max = 0f;
         for (var i = 0; i < buffer.Length; i++) max = MathF.Max(max, MathF.Abs(buffer[i]));

@@ -22,14 +22,16 @@ public sealed class SoundBankTests
     public void Every_sound_is_audible_short_unclipped_and_starts_and_ends_silently(eSounds id)
     {
         var clip = Bank.Value[id];
-        var s = clip.Samples;
+        var s = Levels(clip);
         Assert.Equal(id.ToString(), clip.Name);
         Assert.InRange(clip.Length, 0.05f, 2f);
         Assert.True(Rms(s) > 0.02f, $"{id} is nearly silent (rms {Rms(s)})");
         Assert.InRange(Peak(s), 0.3f, 0.95f);
         Assert.InRange(MathF.Abs(s[0]), 0f, 0.01f);
         Assert.InRange(MathF.Abs(s[^1]), 0f, 0.01f);
-        foreach (var x in s) Assert.False(float.IsNaN(x), $"{id} holds NaN");
+        var synthesised = new SynthBuffer(0f, 44100);
+        SoundBank.Synthesize(id, synthesised); // NaN would be lost in the clip's 16 bits
+        foreach (var x in synthesised.Data) Assert.False(float.IsNaN(x), $"{id} holds NaN");
     }
 
     [Fact]
@@ -37,10 +39,10 @@ public sealed class SoundBankTests
     {
         var ids = Enum.GetValues<eSounds>();
         var alike = new List<string>();
-        var length = ids.Select(id => AudibleLength(Bank.Value[id].Samples)).ToArray();
-        var brightness = ids.Select(id => Centroid(Bank.Value[id].Samples)).ToArray();
-        var envelope = ids.Select(id => Envelope(Bank.Value[id].Samples)).ToArray();
-        var spectrum = ids.Select(id => Spectrum(Bank.Value[id].Samples)).ToArray();
+        var length = ids.Select(id => AudibleLength(Levels(Bank.Value[id]))).ToArray();
+        var brightness = ids.Select(id => Centroid(Levels(Bank.Value[id]))).ToArray();
+        var envelope = ids.Select(id => Envelope(Levels(Bank.Value[id]))).ToArray();
+        var spectrum = ids.Select(id => Spectrum(Levels(Bank.Value[id]))).ToArray();
         for (var i = 0; i < ids.Length; i++)
         for (var j = i + 1; j < ids.Length; j++)
         {
@@ -58,14 +60,14 @@ public sealed class SoundBankTests
     {
         var again = SoundBank.Build();
         foreach (var (id, clip) in Bank.Value)
-            Assert.True(clip.Samples.SequenceEqual(again[id].Samples), $"{id} differs between builds");
-        Assert.True(Music.Value.Samples.SequenceEqual(SoundBank.BuildMusic().Samples));
+            Assert.True(clip.Pcm.SequenceEqual(again[id].Pcm), $"{id} differs between builds");
+        Assert.True(Music.Value.Pcm.SequenceEqual(SoundBank.BuildMusic().Pcm));
     }
 
     [Fact]
     public void The_music_is_a_soft_loop_without_a_seam()
     {
-        var s = Music.Value.Samples;
+        var s = Levels(Music.Value);
         Assert.InRange(Music.Value.Length, 4f, 20f);
         Assert.InRange(Peak(s), 0.3f, 0.95f);
         Assert.True(Rms(s) > 0.05f);
@@ -80,7 +82,7 @@ public sealed class SoundBankTests
         Assert.True(seam <= 4f * beside + 1e-4f, $"the seam bends by {seam}, beside it by {beside}");
         // The level is even across the loop: no bar drops out or dominates.
         var quarter = s.Length / 4;
-        for (var q = 0; q < 4; q++) Assert.InRange(Rms(s.Slice(q * quarter, quarter)) / Rms(s), 0.6f, 1.4f);
+        for (var q = 0; q < 4; q++) Assert.InRange(Rms(s.AsSpan(q * quarter, quarter)) / Rms(s), 0.6f, 1.4f);
     }
 
     [Fact]
@@ -95,6 +97,13 @@ public sealed class SoundBankTests
         // About a tenth of a second here; the budget leaves room for a slow, busy CI machine and still
         // catches a synthesis that has gone quadratic.
         Assert.True(watch.ElapsedMilliseconds < 3000, $"took {watch.ElapsedMilliseconds} ms");
+    }
+
+    private static float[] Levels(AudioClip clip)
+    {
+        var levels = new float[clip.SampleCount];
+        for (var i = 0; i < levels.Length; i++) levels[i] = clip.Pcm[i] / AudioClip.FullScale;
+        return levels;
     }
 
     private static float Ratio(float x, float y) => MathF.Max(x, y) / MathF.Min(x, y);
