@@ -11,12 +11,15 @@ namespace CargoConvoy.Game.Sound;
 /// </summary>
 public static class SoundBank
 {
+    // Room for the longest sound, so the shared buffer is made once (a longer one would grow it).
+    private const float LongestSeconds = 2f;
+
     /// <summary>One clip for every sound identifier, made one after another in one reused buffer.</summary>
     public static Dictionary<eSounds, AudioClip> Build()
     {
         var ids = Enum.GetValues<eSounds>();
         var clips = new Dictionary<eSounds, AudioClip>(ids.Length);
-        var scratch = new SynthBuffer(0f, SampleRate);
+        var scratch = new SynthBuffer(LongestSeconds, SampleRate);
         for (var i = 0; i < ids.Length; i++) clips[ids[i]] = Make(ids[i], scratch);
         return clips;
     }
