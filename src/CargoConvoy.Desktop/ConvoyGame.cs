@@ -24,7 +24,6 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
     private readonly Task<World> _pendingWorld;
-    private readonly Task<byte[]> _icon = GameIcon.PaintInBackground();
     // Opening the sound device (OpenAL and its entry points) is slow; it happens while the window comes up.
     private readonly Task<MonoGameAudioBackend> _audioOpening = Task.Run(static () => new MonoGameAudioBackend());
     private World _world = null!;
@@ -94,6 +93,9 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         Activated += (_, _) => _focusPause.FocusReturned();
     }
 
+    /// <summary>The window's icon, being loaded or painted; painted here when not given.</summary>
+    public Task<byte[]>? Icon { get; init; }
+
     /// <summary>Ends the run after the first frame drawn past the loader scene.</summary>
     public bool StopAtFirstSceneFrame { get; init; }
 
@@ -106,7 +108,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _audio = DesktopAudio.Install(_world, () => _audioOpening.GetAwaiter().GetResult());
         _rumble = DesktopHaptics.Install(_world);
         base.Initialize();
-        GameIcon.SetOn(Window, _icon);
+        GameIcon.SetOn(Window, Icon ?? GameIcon.PaintInBackground());
         if (_prefs.FullScreen) ToggleFullScreen();
     }
 

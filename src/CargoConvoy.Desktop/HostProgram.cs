@@ -168,10 +168,12 @@ public static class HostProgram
                     return StartWorld(store);
                 }, TaskCreationOptions.LongRunning);
                 var limit = RunLimit.From(options, options.Screenshot != null ? DefaultScreenshotFrames : null);
+                var icon = GameIcon.LoadOrPaintInBackground(Path.Combine(dataFolder, Rendering.AtlasCache.FolderName));
                 using var game = new ConvoyGame(pending, prefs.Task, stats, limit, options.Screenshot, () => signals.StopRequested,
                     () => shutdown?.Run(), options.SafeArea)
                 {
                     StopAtFirstSceneFrame = options.FirstFrame,
+                    Icon = icon,
                 };
                 Exception? windowError = null;
                 try

@@ -50,6 +50,13 @@ public static class GameIcon
     /// <summary>Paints the window's icon on a worker thread, so the window need not wait for it.</summary>
     public static Task<byte[]> PaintInBackground() => Task.Run(static () => PaintRgba(WindowIconSize));
 
+    /// <summary>
+    /// The window's icon from <paramref name="cacheFolder"/>, on a worker thread; painted there, and kept, when it
+    /// is missing or stale. See <see cref="GameIconCache"/>.
+    /// </summary>
+    public static Task<byte[]> LoadOrPaintInBackground(string cacheFolder) =>
+        Task.Run(() => GameIconCache.LoadOrPaint(cacheFolder, WindowIconSize, PaintRgba));
+
     /// <summary>Sets the icon painted by <paramref name="painting"/> on the window; a platform without SDL's calls keeps its default icon.</summary>
     public static void SetOn(Microsoft.Xna.Framework.GameWindow window, Task<byte[]> painting)
     {
