@@ -6,8 +6,9 @@ namespace CargoConvoy.Desktop.Rendering;
 /// Painted atlas pages kept in a folder of the data folder, one PNG per key. A page is used only when its
 /// key, size, decoding and pixel digest all agree; anything else is logged, removed and painted anew.
 /// Pages are written beside the game on a thread of their own, atomically, and only the newest few are kept.
-/// The page used last can be read and checked ahead on a worker (<see cref="PrefetchLastUsed"/>) while the game
-/// builds its scene; it is taken only when it is the page asked for.
+/// The page used last can be read ahead on a worker (<see cref="PrefetchLastUsed"/>) while the game builds its
+/// scene; it is taken only when it is the page asked for. A page decodes in bands straight to its user
+/// (<see cref="TryStream"/>), so no whole page is held in memory on the way.
 /// </summary>
 public sealed class AtlasCache
 {
@@ -18,7 +19,7 @@ public sealed class AtlasCache
     private Thread? _writer;
     private Task<Prefetched?>? _prefetch;
 
-    private sealed record Prefetched(string Key, int Width, int Height, byte[] Pixels);
+    private sealed record Prefetched(string Key, int Width, int Height, byte[] File);
 
     /// <param name="folder">Where the pages live.</param>
     /// <param name="contentDirectory">The content files the drawings may read; part of every key.</param>
@@ -33,48 +34,80 @@ public sealed class AtlasCache
 
     public string PathOf(string key) => Path.Combine(Folder, "atlas-" + key + ".png");
 
-    /// <summary>Starts reading, decoding and checking the page used last on a worker thread.</summary>
+    /// <summary>Starts reading the page used last (and checking its header) on a worker thread.</summary>
     public void PrefetchLastUsed() => _prefetch ??= Task.Run(ReadLastUsed);
 
-    /// <summary>The cached page for <paramref name="key"/>, or null (nothing cached, or a page that does not check out).</summary>
+    /// <summary>The cached page for <paramref name="key"/> as one array, or null (nothing cached, or a page that does not check out).</summary>
     public byte[]? TryLoad(string key, int width, int height)
     {
+        if (Open(key, width, height) is not { } page) return null;
+        var pixels = AtlasPngFile.DecodePixels(page.File, page.Header, out var reason);
+        return Verdict(key, pixels != null, reason) ? pixels : null;
+    }
+
+    /// <summary>
+    /// Decodes the cached page for <paramref name="key"/> band by band into <paramref name="sink"/>. False when there is
+    /// none or it does not check out; the sink may have seen bands of it by then, and must let them go.
+    /// </summary>
+    internal bool TryStream(string key, int width, int height, AtlasPngFile.BandSink sink)
+    {
+        if (Open(key, width, height) is not { } page) return false;
+        var ok = AtlasPngFile.DecodeBands(page.File, page.Header, sink, out var reason);
+        return Verdict(key, ok, reason);
+    }
+
+    // The file and its header when there is a page under this key whose header names it.
+    private (byte[] File, AtlasPngFile.Header Header)? Open(string key, int width, int height)
+    {
         var path = PathOf(key);
-        if (TakePrefetched(key, width, height) is { } early)
+        var file = TakePrefetched(key, width, height);
+        if (file == null)
         {
-            Touch(path);
-            return early;
+            try
+            {
+                if (!File.Exists(path)) return null;
+                file = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Sprite atlas cache '{path}' cannot be read ({e.Message}); painting the atlas.");
+                return null;
+            }
         }
-        byte[] file;
-        try
+        var header = AtlasPngFile.ReadHeader(file, out var reason);
+        if (header is { } h && (h.Key != key || h.Width != width || h.Height != height))
         {
-            if (!File.Exists(path)) return null;
-            file = File.ReadAllBytes(path);
+            reason = $"it holds another page ({h.Width}×{h.Height})";
+            header = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (header == null)
         {
-            Log.Warning($"Sprite atlas cache '{path}' cannot be read ({e.Message}); painting the atlas.");
+            Verdict(key, false, reason);
             return null;
         }
+        return (file, header.Value);
+    }
 
-        var pixels = Check(file, key, width, height, out var reason);
-        if (pixels != null)
+    private bool Verdict(string key, bool ok, string reason)
+    {
+        var path = PathOf(key);
+        if (ok)
         {
             Touch(path);
-            return pixels;
+            return true;
         }
         Log.Warning($"Sprite atlas cache '{path}' is not used: {reason}; painting the atlas.");
         Delete(path);
-        return null;
+        return false;
     }
 
-    // The prefetched page when it is this one; either way it is let go, so a page asked for later is read anew.
+    // The prefetched file when it is this page's; either way it is let go, so a page asked for later is read anew.
     private byte[]? TakePrefetched(string key, int width, int height)
     {
         if (_prefetch == null) return null;
         var page = _prefetch.GetAwaiter().GetResult();
         _prefetch = null;
-        return page != null && page.Key == key && page.Width == width && page.Height == height ? page.Pixels : null;
+        return page != null && page.Key == key && page.Width == width && page.Height == height ? page.File : null;
     }
 
     // Uses (Touch) and writes leave the page used last the newest file. Whatever goes wrong here is left to the
@@ -91,32 +124,12 @@ public sealed class AtlasCache
             if (newest == null) return null;
             var file = File.ReadAllBytes(newest.FullName);
             if (AtlasPngFile.ReadHeader(file, out _) is not { } h || PathOf(h.Key) != newest.FullName) return null;
-            var pixels = Check(file, h.Key, h.Width, h.Height, out _);
-            return pixels == null ? null : new Prefetched(h.Key, h.Width, h.Height, pixels);
+            return new Prefetched(h.Key, h.Width, h.Height, file);
         }
         catch (Exception)
         {
             return null;
         }
-    }
-
-    private static byte[]? Check(byte[] file, string key, int width, int height, out string reason)
-    {
-        var header = AtlasPngFile.ReadHeader(file, out reason);
-        if (header is not { } h) return null;
-        if (h.Key != key || h.Width != width || h.Height != height)
-        {
-            reason = $"it holds another page ({h.Width}×{h.Height})";
-            return null;
-        }
-        var pixels = AtlasPngFile.DecodePixels(file, width, height, out reason);
-        if (pixels == null) return null;
-        if (PixelHash.Of(pixels) != h.PixelHash)
-        {
-            reason = "its pixels do not match their digest";
-            return null;
-        }
-        return pixels;
     }
 
     /// <summary>Writes the page on a thread of its own; the process waits for it at exit.</summary>

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using CargoConvoy.Engine.Rendering;
 using SkiaSharp;
@@ -14,25 +14,26 @@ namespace CargoConvoy.Desktop.Rendering;
 public static class AtlasKey
 {
     /// <summary>Moves when the cache file's layout or the painting rules change.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     /// <summary>32 hexadecimal digits.</summary>
     public static string Of(IReadOnlyList<SpriteDefinition> entries, SpriteLibrary library, float scale, int width, int height, ReadOnlySpan<byte> contentHash)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        // Not a secret, only a name: a quick 128-bit hash, so no cryptography library is loaded at start-up.
+        var hash = new XxHash128();
         var number = new byte[8];
         void Int(long v)
         {
             BinaryPrimitives.WriteInt64LittleEndian(number, v);
-            hash.AppendData(number);
+            hash.Append(number);
         }
         void Float(float v) => Int(BitConverter.SingleToInt32Bits(v));
         void Text(string s)
         {
             Int(s.Length);
-            hash.AppendData(Encoding.UTF8.GetBytes(s));
+            hash.Append(Encoding.UTF8.GetBytes(s));
         }
-        void Module(Type t) => hash.AppendData(t.Module.ModuleVersionId.ToByteArray());
+        void Module(Type t) => hash.Append(t.Module.ModuleVersionId.ToByteArray());
 
         Int(FormatVersion);
         Float(scale);
@@ -47,7 +48,7 @@ public static class AtlasKey
         Module(typeof(SpriteLibrary)); // the engine's drawing helpers
         Module(typeof(SKCanvas)); // the painting library
         Text(typeof(SKCanvas).Assembly.FullName ?? "");
-        hash.AppendData(contentHash);
+        hash.Append(contentHash);
         for (var i = 0; i < entries.Count; i++)
         {
             var def = entries[i];
@@ -59,28 +60,28 @@ public static class AtlasKey
             Float(s.Pivot.Y);
             Float(s.PixelsPerUnit);
             var method = def.Draw.Method;
-            hash.AppendData(method.Module.ModuleVersionId.ToByteArray());
+            hash.Append(method.Module.ModuleVersionId.ToByteArray());
             Int(method.MetadataToken);
         }
-        Span<byte> digest = stackalloc byte[32];
-        hash.GetHashAndReset(digest);
-        return Convert.ToHexStringLower(digest[..16]);
+        Span<byte> digest = stackalloc byte[16];
+        hash.GetCurrentHash(digest);
+        return Convert.ToHexStringLower(digest);
     }
 
     /// <summary>A digest of every file under <paramref name="directory"/> by relative path and bytes (empty when there is none).</summary>
     public static byte[] ContentHash(string? directory)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new XxHash128();
         if (directory != null && Directory.Exists(directory))
         {
             var files = Directory.GetFiles(directory, "*", SearchOption.AllDirectories);
             Array.Sort(files, StringComparer.Ordinal);
             foreach (var file in files)
             {
-                hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(directory, file) + "\n"));
-                hash.AppendData(File.ReadAllBytes(file));
+                hash.Append(Encoding.UTF8.GetBytes(Path.GetRelativePath(directory, file) + "\n"));
+                hash.Append(File.ReadAllBytes(file));
             }
         }
-        return hash.GetHashAndReset();
+        return hash.GetCurrentHash();
     }
 }

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.IO.Compression;
+using System.IO.Hashing;
 using System.Runtime.InteropServices;
 using System.Text;
 using SkiaSharp;
@@ -6,8 +8,9 @@ using SkiaSharp;
 namespace CargoConvoy.Desktop.Rendering;
 
 /// <summary>
-/// An atlas page as a PNG with one private chunk ("ccAt") naming its key, size and pixel digest. The page's
-/// premultiplied bytes are stored as they are (declared straight alpha on both ways), so they come back exact.
+/// An atlas page as a PNG with one private chunk ("ccAt") naming its key, size and pixel digest (XxHash3 of the
+/// page's bytes). The page's premultiplied bytes are stored as they are (declared straight alpha on both ways),
+/// so they come back exact. Pages decode in bands of rows, so the whole page never needs to be in memory at once.
 /// </summary>
 internal static class AtlasPngFile
 {
@@ -18,6 +21,12 @@ internal static class AtlasPngFile
     private const int ChunkDataLength = KeyLength + 4 + 4 + 8;
 
     public readonly record struct Header(string Key, int Width, int Height, ulong PixelHash);
+
+    /// <summary>Rows decoded at a time.</summary>
+    public const int BandRows = 64;
+
+    /// <summary>Takes rows <paramref name="y"/>.. of the page: <paramref name="rows"/> rows at the start of <paramref name="band"/>.</summary>
+    public delegate void BandSink(int y, int rows, byte[] band);
 
     public static byte[] Encode(string key, int width, int height, byte[] pixels)
     {
@@ -45,7 +54,7 @@ internal static class AtlasPngFile
         Encoding.ASCII.GetBytes(key, chunk.AsSpan(8, KeyLength));
         BinaryPrimitives.WriteInt32BigEndian(chunk.AsSpan(8 + KeyLength), width);
         BinaryPrimitives.WriteInt32BigEndian(chunk.AsSpan(12 + KeyLength), height);
-        BinaryPrimitives.WriteUInt64BigEndian(chunk.AsSpan(16 + KeyLength), PixelHash.Of(pixels));
+        BinaryPrimitives.WriteUInt64BigEndian(chunk.AsSpan(16 + KeyLength), XxHash3.HashToUInt64(pixels));
         BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + ChunkDataLength), Crc(chunk.AsSpan(4, 4 + ChunkDataLength)));
 
         var file = new byte[png.Length + chunk.Length];
@@ -92,39 +101,152 @@ internal static class AtlasPngFile
     }
 
     /// <summary>Decodes the picture into a new page of exactly <paramref name="width"/>×<paramref name="height"/>; null with a reason on any fault.</summary>
-    public static byte[]? DecodePixels(byte[] file, int width, int height, out string reason)
+    public static byte[]? DecodePixels(byte[] file, in Header header, out string reason)
     {
-        using var data = SKData.CreateCopy(file);
-        using var codec = SKCodec.Create(data);
-        if (codec == null)
+        var row = header.Width * 4;
+        var pixels = new byte[row * header.Height];
+        var ok = DecodeBands(file, header, (y, rows, band) => band.AsSpan(0, rows * row).CopyTo(pixels.AsSpan(y * row)), out reason);
+        return ok ? pixels : null;
+    }
+
+    /// <summary>
+    /// Decodes the picture top to bottom into <paramref name="sink"/>, one band of rows at a time in one reused
+    /// buffer, and checks the bytes against the header's digest. The sink sees every band before the verdict: on
+    /// false (with a reason) whatever it made of them must be thrown away.
+    /// </summary>
+    public static bool DecodeBands(byte[] file, in Header header, BandSink sink, out string reason)
+    {
+        int width = header.Width, height = header.Height;
+        var compressed = PictureData(file, width, height, out reason);
+        if (compressed == null) return false;
+        var stride = width * 4;
+        var band = new byte[Math.Min(BandRows, height) * stride];
+        var line = new byte[1 + stride];
+        var previous = new byte[stride];
+        var digest = new XxHash3();
+        try
+        {
+            using var inflate = new ZLibStream(new MemoryStream(compressed), CompressionMode.Decompress);
+            for (var y = 0; y < height; y += BandRows)
+            {
+                var rows = Math.Min(BandRows, height - y);
+                for (var r = 0; r < rows; r++)
+                {
+                    inflate.ReadExactly(line);
+                    var row = band.AsSpan(r * stride, stride);
+                    if (!Unfilter(line[0], line.AsSpan(1), previous, row))
+                    {
+                        reason = $"row {y + r} has an unknown filter";
+                        return false;
+                    }
+                    row.CopyTo(previous);
+                }
+                digest.Append(band.AsSpan(0, rows * stride));
+                sink(y, rows, band);
+            }
+            // Reading to the end checks the stream's own checksum; nothing may follow the last row.
+            if (inflate.Read(line) != 0)
+            {
+                reason = "the picture holds more rows than its size";
+                return false;
+            }
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+        {
+            reason = "the picture does not decode (" + e.Message + ")";
+            return false;
+        }
+        if (digest.GetCurrentHashAsUInt64() != header.PixelHash)
+        {
+            reason = "its pixels do not match their digest";
+            return false;
+        }
+        reason = "";
+        return true;
+    }
+
+    // The zlib stream of the IDAT chunks, once IHDR says it is a width×height 8-bit RGBA picture without interlace.
+    private static byte[]? PictureData(byte[] file, int width, int height, out string reason)
+    {
+        const int headerAt = 8;
+        var span = file.AsSpan();
+        if (span.Length < headerAt + 8 + 13 || !span[(headerAt + 4)..(headerAt + 8)].SequenceEqual("IHDR"u8))
         {
             reason = "the picture does not decode";
             return null;
         }
-        if (codec.Info.Width != width || codec.Info.Height != height)
+        var ihdr = span.Slice(headerAt + 8, 13);
+        int w = BinaryPrimitives.ReadInt32BigEndian(ihdr), h = BinaryPrimitives.ReadInt32BigEndian(ihdr[4..]);
+        if (w != width || h != height)
         {
-            reason = $"the picture is {codec.Info.Width}×{codec.Info.Height}";
+            reason = $"the picture is {w}×{h}";
             return null;
         }
-        var pixels = new byte[width * height * 4];
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        SKCodecResult result;
-        try
+        if (ihdr[8] != 8 || ihdr[9] != 6 || ihdr[12] != 0)
         {
-            result = codec.GetPixels(info, pin.AddrOfPinnedObject());
-        }
-        finally
-        {
-            pin.Free();
-        }
-        if (result != SKCodecResult.Success)
-        {
-            reason = "the picture does not decode (" + result + ")";
+            reason = "the picture is not 8-bit RGBA";
             return null;
+        }
+        var parts = new List<(int At, int Length)>();
+        var total = 0;
+        for (var at = headerAt; at + 12 <= span.Length;)
+        {
+            var length = BinaryPrimitives.ReadInt32BigEndian(span[at..]);
+            if (length < 0 || at + 12 + (long)length > span.Length) break;
+            if (span.Slice(at + 4, 4).SequenceEqual("IDAT"u8))
+            {
+                if (Crc32.HashToUInt32(span.Slice(at + 4, 4 + length)) != BinaryPrimitives.ReadUInt32BigEndian(span[(at + 8 + length)..]))
+                {
+                    reason = "a block of the picture is damaged";
+                    return null;
+                }
+                parts.Add((at + 8, length));
+                total += length;
+            }
+            at += 12 + length;
+        }
+        if (parts.Count == 0)
+        {
+            reason = "the picture has no data";
+            return null;
+        }
+        var data = new byte[total];
+        var to = 0;
+        foreach (var (at, length) in parts)
+        {
+            span.Slice(at, length).CopyTo(data.AsSpan(to));
+            to += length;
         }
         reason = "";
-        return pixels;
+        return data;
+    }
+
+    // PNG row filters over 4 bytes a pixel.
+    private static bool Unfilter(byte filter, ReadOnlySpan<byte> src, ReadOnlySpan<byte> up, Span<byte> dst)
+    {
+        const int bpp = 4;
+        switch (filter)
+        {
+            case 0: src.CopyTo(dst); return true;
+            case 1:
+                for (var i = 0; i < dst.Length; i++) dst[i] = (byte)(src[i] + (i >= bpp ? dst[i - bpp] : 0));
+                return true;
+            case 2:
+                for (var i = 0; i < dst.Length; i++) dst[i] = (byte)(src[i] + up[i]);
+                return true;
+            case 3:
+                for (var i = 0; i < dst.Length; i++) dst[i] = (byte)(src[i] + (((i >= bpp ? dst[i - bpp] : 0) + up[i]) >> 1));
+                return true;
+            case 4:
+                for (var i = 0; i < dst.Length; i++)
+                {
+                    int a = i >= bpp ? dst[i - bpp] : 0, b = up[i], c = i >= bpp ? up[i - bpp] : 0;
+                    int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+                    dst[i] = (byte)(src[i] + (pa <= pb && pa <= pc ? a : pb <= pc ? b : c));
+                }
+                return true;
+            default: return false;
+        }
     }
 
     private static uint Crc(ReadOnlySpan<byte> bytes)

@@ -12,7 +12,7 @@ public sealed class SpriteAtlas : IDisposable
 {
     public const int Padding = 2;
 
-    internal SpriteAtlas(int pageSize, int pageHeight, float scale, byte[] pixels, int libraryVersion, int packed, int missing, BuiltinSprites builtins)
+    internal SpriteAtlas(int pageSize, int pageHeight, float scale, byte[]? pixels, int libraryVersion, int packed, int missing, BuiltinSprites builtins)
     {
         PageSize = pageSize;
         PageHeight = pageHeight;
@@ -33,7 +33,7 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Atlas pixels per sprite pixel (below 1 for small windows, above 1 paints sharper art for large ones).</summary>
     public float Scale { get; }
 
-    /// <summary>The page, RGBA with premultiplied alpha, row by row from the top; null once uploaded without keeping them.</summary>
+    /// <summary>The page, RGBA with premultiplied alpha, row by row from the top; null once uploaded without keeping them, or streamed to the texture.</summary>
     public byte[]? Pixels { get; private set; }
     public int LibraryVersion { get; }
     public int PackedCount { get; }
@@ -59,6 +59,14 @@ public sealed class SpriteAtlas : IDisposable
         Texture = new Texture2D(device, PageSize, PageHeight, false, SurfaceFormat.Color);
         Texture.SetData(pixels);
         if (!keepPixels) Pixels = null;
+    }
+
+    /// <summary>Takes a texture already filled with the page (streamed from the cache); there are no pixels to keep.</summary>
+    internal void Adopt(Texture2D texture)
+    {
+        Texture?.Dispose();
+        Texture = texture;
+        Pixels = null;
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using CargoConvoy.Engine;
 using CargoConvoy.Engine.Rendering;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
 
@@ -9,7 +10,8 @@ namespace CargoConvoy.Desktop.Rendering;
 /// <summary>
 /// Paints every sprite of a library with SkiaSharp into one texture page: each sprite gets one block,
 /// blocks packed on shelves with padding. The page is the narrowest of 2048 or 4096 pixels that holds everything, and only as
-/// tall as its shelves. With a cache, a page painted before for the same art is loaded instead.
+/// tall as its shelves. With a cache, a page painted before for the same art is loaded instead; for the
+/// graphics device it goes from the decoder to the texture band by band.
 /// </summary>
 public static class SpriteAtlasBuilder
 {
@@ -21,13 +23,15 @@ public static class SpriteAtlasBuilder
     /// <summary>Builds the page (from the cache when it holds this art), uploads it and lets the pixels go.</summary>
     public static SpriteAtlas BuildAndUpload(GraphicsDevice device, SpriteLibrary library, float scale = 1f, AtlasCache? cache = null)
     {
-        var atlas = Build(library, scale, cache);
-        atlas.Upload(device, keepPixels: false);
+        var atlas = Build(library, scale, cache, device);
+        if (atlas.Texture == null) atlas.Upload(device, keepPixels: false);
         return atlas;
     }
 
     /// <summary>Paints the page on the CPU (no graphics device needed), or loads it from <paramref name="cache"/>.</summary>
-    public static SpriteAtlas Build(SpriteLibrary library, float scale = 1f, AtlasCache? cache = null)
+    public static SpriteAtlas Build(SpriteLibrary library, float scale = 1f, AtlasCache? cache = null) => Build(library, scale, cache, null);
+
+    private static SpriteAtlas Build(SpriteLibrary library, float scale, AtlasCache? cache, GraphicsDevice? device)
     {
         var builtins = new BuiltinSprites();
         var entries = new List<SpriteDefinition>(builtins.Library.Count + library.Count);
@@ -36,9 +40,27 @@ public static class SpriteAtlasBuilder
 
         var (width, height, missing) = Layout(entries, scale);
         var key = cache == null ? null : AtlasKey.Of(entries, library, scale, width, height, cache.ContentHash);
-        var pixels = cache?.TryLoad(key!, width, height);
-        var fromCache = pixels != null;
-        if (pixels == null)
+        byte[]? pixels = null;
+        Texture2D? texture = null;
+        if (cache != null && device != null)
+        {
+            var streamed = cache.TryStream(key!, width, height, (y, rows, band) =>
+            {
+                texture ??= new Texture2D(device, width, height, false, SurfaceFormat.Color);
+                texture.SetData(0, new Rectangle(0, y, width, rows), band, 0, rows * width * 4);
+            });
+            if (!streamed)
+            {
+                texture?.Dispose();
+                texture = null;
+            }
+        }
+        else if (cache != null)
+        {
+            pixels = cache.TryLoad(key!, width, height);
+        }
+        var fromCache = pixels != null || texture != null;
+        if (!fromCache)
         {
             pixels = new byte[width * height * 4];
             var failed = Paint(entries, library, scale, pixels, width, height);
@@ -51,7 +73,9 @@ public static class SpriteAtlasBuilder
         foreach (var def in entries)
             if (def.Sprite.AtlasPacked) packed++;
         if (missing > 0) Log.Error($"The sprite atlas could not hold {missing} sprite(s); they are not drawn.");
-        return new SpriteAtlas(width, height, scale, pixels, library.Version, packed, missing, builtins) { FromCache = fromCache };
+        var atlas = new SpriteAtlas(width, height, scale, pixels, library.Version, packed, missing, builtins) { FromCache = fromCache };
+        if (texture != null) atlas.Adopt(texture);
+        return atlas;
     }
 
     private static int BlockW(Sprite s, float scale) => (int)MathF.Ceiling(s.Width * scale) + SpriteAtlas.Padding;

@@ -88,6 +88,95 @@ public sealed class AtlasCacheTests
         Assert.True(Build(lib, dir.Path).Atlas.FromCache);
     }
 
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_page_streamed_in_bands_is_refused_and_removed(string damage, Func<byte[], byte[], byte[]> spoil)
+    {
+        using var dir = new TempFolder();
+        var lib = Library();
+        var (painted, _) = Build(lib, dir.Path);
+        var path = Assert.Single(Directory.GetFiles(dir.Path, "atlas-*.png"));
+        var key = Path.GetFileNameWithoutExtension(path)["atlas-".Length..];
+        var inverted = (byte[])painted.Pixels!.Clone();
+        for (var i = 0; i < inverted.Length; i++) inverted[i] = (byte)~inverted[i];
+        File.WriteAllBytes(path, spoil(File.ReadAllBytes(path), AtlasPngFile.Encode(key, painted.PageSize, painted.PageHeight, inverted)));
+        using var log = LogCapture.Attach();
+
+        var cache = new AtlasCache(dir.Path, null);
+        Assert.False(cache.TryStream(key, painted.PageSize, painted.PageHeight, (_, _, _) => { }), damage);
+        Assert.True(log.Contains(LogLevel.Warning, "is not used"), damage);
+        Assert.False(File.Exists(path), damage);
+    }
+
+    [Fact]
+    public void A_page_streams_top_to_bottom_in_bands_that_make_up_the_painted_page()
+    {
+        using var dir = new TempFolder();
+        var lib = new SpriteLibrary();
+        for (var i = 0; i < 40; i++) lib.Define("tall" + i, 90, 150 + i, new Vector2(0.5f), 100f, c => c.OutlinedCircle(c.Width / 2, c.Height / 2, c.Width / 3, new Color(0.2f, 0.6f, 0.9f, 0.7f)));
+        var (painted, _) = Build(lib, dir.Path);
+        Assert.True(painted.PageHeight > 2 * AtlasPngFile.BandRows); // several bands, the last one maybe short
+        var key = Path.GetFileNameWithoutExtension(Assert.Single(Directory.GetFiles(dir.Path, "atlas-*.png")))["atlas-".Length..];
+
+        var page = new byte[painted.Pixels!.Length];
+        var next = 0;
+        var bands = 0;
+        var ok = new AtlasCache(dir.Path, null).TryStream(key, painted.PageSize, painted.PageHeight, (y, rows, band) =>
+        {
+            Assert.Equal(next, y);
+            Assert.InRange(rows, 1, AtlasPngFile.BandRows);
+            band.AsSpan(0, rows * painted.PageSize * 4).CopyTo(page.AsSpan(y * painted.PageSize * 4));
+            next = y + rows;
+            bands++;
+        });
+
+        Assert.True(ok);
+        Assert.Equal(painted.PageHeight, next);
+        Assert.Equal((painted.PageHeight + AtlasPngFile.BandRows - 1) / AtlasPngFile.BandRows, bands);
+        Assert.Equal(painted.Pixels, page);
+    }
+
+    // A page as an older build wrote it: the same picture, its digest taken another way.
+    private static byte[] WithDigest(byte[] file, ulong digest)
+    {
+        var copy = (byte[])file.Clone();
+        const int chunk = 33, data = chunk + 8;
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt64BigEndian(copy.AsSpan(data + 40), digest);
+        var crc = System.IO.Hashing.Crc32.HashToUInt32(copy.AsSpan(chunk + 4, 4 + 48));
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(data + 48), crc);
+        return copy;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_page_left_by_an_older_build_is_not_used_and_the_art_is_painted(bool underThisKey)
+    {
+        using var dir = new TempFolder();
+        var lib = Library();
+        var (painted, _) = Build(lib, dir.Path);
+        var path = Assert.Single(Directory.GetFiles(dir.Path, "atlas-*.png"));
+        var old = WithDigest(File.ReadAllBytes(path), 0x0123456789ABCDEFUL);
+        var oldPath = underThisKey ? path : Path.Combine(dir.Path, "atlas-" + new string('7', 32) + ".png");
+        if (!underThisKey)
+        {
+            File.Delete(path);
+            old = AtlasPngFile.Encode(new string('7', 32), painted.PageSize, painted.PageHeight, painted.Pixels!);
+        }
+        File.WriteAllBytes(oldPath, old);
+        using var log = LogCapture.Attach();
+
+        var cache = new AtlasCache(dir.Path, null);
+        cache.PrefetchLastUsed();
+        var again = SpriteAtlasBuilder.Build(lib, 1f, cache);
+        cache.WaitForWrites();
+
+        Assert.False(again.FromCache);
+        Assert.Equal(painted.Pixels, again.Pixels);
+        Assert.Equal(underThisKey, log.Contains(LogLevel.Warning, "do not match their digest"));
+        Assert.True(Build(lib, dir.Path).Atlas.FromCache);
+    }
+
     public static TheoryData<string, Action<SpriteLibrary, string>> Changes => new()
     {
         { "a drawing", (lib, _) => lib.Define("s3", 49, 33, new Vector2(0.5f), 100f, c => c.OutlinedCircle(5, 5, 4, Color.White)) },
@@ -150,7 +239,7 @@ public sealed class AtlasCacheTests
     }
 
     [Fact]
-    public void A_damaged_last_page_is_not_prefetched_and_the_ordinary_load_reports_and_repaints_it()
+    public void A_damaged_last_page_is_not_used_from_the_prefetch_and_the_load_reports_and_repaints_it()
     {
         using var dir = new TempFolder();
         var lib = Library();
