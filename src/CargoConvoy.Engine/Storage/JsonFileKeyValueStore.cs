@@ -1,5 +1,5 @@
 using System.Buffers;
-using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 
 namespace CargoConvoy.Engine.Storage;
@@ -18,9 +18,11 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
     private static readonly JsonWriterOptions s_WriterOptions = new() { Indented = true };
     private static readonly Comparison<string> s_Ordinal = string.CompareOrdinal;
 
+    // Values are objects, not structs: a dictionary over a struct of ours is code the precompiled image cannot
+    // carry, so the first start-up read waited for the JIT. A change to a known key updates its value in place.
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly string _temporaryPath;
-    private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    private ArrayBufferWriter<byte>? _buffer;
     private readonly List<string> _sortedKeys = new();
     private Utf8JsonWriter? _writer;
     private bool _keysChanged = true;
@@ -69,9 +71,9 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.Text! : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, new StoredValue(ValueKind.Int, value, 0f, null));
-    public void SetFloat(string key, float value) => Set(key, new StoredValue(ValueKind.Float, 0, value, null));
-    public void SetString(string key, string value) => Set(key, new StoredValue(ValueKind.String, 0, 0f, value ?? ""));
+    public void SetInt(string key, int value) => Set(key, ValueKind.Int, value, 0f, null);
+    public void SetFloat(string key, float value) => Set(key, ValueKind.Float, 0, value, null);
+    public void SetString(string key, string value) => Set(key, ValueKind.String, 0, 0f, value ?? "");
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -118,12 +120,18 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
 
     public void Dispose() => Flush();
 
-    private void Set(string key, StoredValue value)
+    private void Set(string key, ValueKind kind, int i, float f, string? text)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out var existed);
-        slot = value;
-        if (!existed) _keysChanged = true;
+        if (_values.TryGetValue(key, out var slot))
+        {
+            slot.Assign(kind, i, f, text);
+        }
+        else
+        {
+            _values.Add(key, new StoredValue(kind, i, f, text));
+            _keysChanged = true;
+        }
         MarkDirty();
     }
 
@@ -176,80 +184,117 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
 
     private static void Parse(byte[] bytes, Dictionary<string, StoredValue> into)
     {
+        var json = StripByteOrderMark(bytes);
         try
         {
-            ParseDocument(StripByteOrderMark(bytes), into);
+            // The whole text must be JSON before any of it is taken, so a damaged file is told as such.
+            var check = new Utf8JsonReader(json);
+            while (check.Read()) { }
+            ParseSections(json, into);
         }
         catch (InvalidOperationException e)
         {
-            // JsonElement's only complaint left is text it cannot turn into a string: bad UTF-8, a lone surrogate.
+            // The reader's only complaint left is text it cannot turn into a string: bad UTF-8, a lone surrogate.
             throw new InvalidDataException("it holds unreadable text: " + e.Message, e);
         }
     }
 
-    private static ReadOnlyMemory<byte> StripByteOrderMark(byte[] bytes) =>
-        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsMemory(3) : bytes;
+    private static ReadOnlySpan<byte> StripByteOrderMark(byte[] bytes) =>
+        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsSpan(3) : bytes;
 
-    private static void ParseDocument(ReadOnlyMemory<byte> bytes, Dictionary<string, StoredValue> into)
+    // Read token by token rather than through a document: the document's code is generic over its own structs,
+    // which the precompiled framework does not carry, so a start waited for the JIT.
+    private static void ParseSections(ReadOnlySpan<byte> json, Dictionary<string, StoredValue> into)
     {
-        using var doc = JsonDocument.Parse(bytes);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
-        foreach (var section in root.EnumerateObject())
+        var r = new Utf8JsonReader(json);
+        r.Read();
+        if (r.TokenType != JsonTokenType.StartObject) throw new InvalidDataException("the top level is not an object");
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
         {
-            switch (section.Name)
+            var section = r.GetString()!;
+            r.Read();
+            switch (section)
             {
                 case "version":
-                    if (section.Value.ValueKind != JsonValueKind.Number || section.Value.GetInt32() > FormatVersion)
-                        throw new InvalidDataException($"unknown format version {section.Value}");
+                    if (r.TokenType != JsonTokenType.Number || r.GetInt32() > FormatVersion)
+                        throw new InvalidDataException($"unknown format version {Shown(ref r, json)}");
                     break;
                 case "ints":
-                    foreach (var p in Entries(section))
+                    for (var name = FirstEntry(ref r, section); name != null; name = NextEntry(ref r))
                     {
-                        if (p.Value.ValueKind != JsonValueKind.Number) throw new InvalidDataException($"'{p.Name}' is not an int");
-                        into[p.Name] = new StoredValue(ValueKind.Int, p.Value.GetInt32(), 0f, null);
+                        if (r.TokenType != JsonTokenType.Number) throw new InvalidDataException($"'{name}' is not an int");
+                        into[name] = new StoredValue(ValueKind.Int, r.GetInt32(), 0f, null);
                     }
                     break;
                 case "floats":
-                    foreach (var p in Entries(section))
-                        into[p.Name] = new StoredValue(ValueKind.Float, 0, ReadFloat(p.Value), null);
+                    for (var name = FirstEntry(ref r, section); name != null; name = NextEntry(ref r))
+                        into[name] = new StoredValue(ValueKind.Float, 0, ReadFloat(ref r, json), null);
                     break;
                 case "strings":
-                    foreach (var p in Entries(section))
+                    for (var name = FirstEntry(ref r, section); name != null; name = NextEntry(ref r))
                     {
-                        if (p.Value.ValueKind != JsonValueKind.String) throw new InvalidDataException($"'{p.Name}' is not a string");
-                        into[p.Name] = new StoredValue(ValueKind.String, 0, 0f, p.Value.GetString()!);
+                        if (r.TokenType != JsonTokenType.String) throw new InvalidDataException($"'{name}' is not a string");
+                        into[name] = new StoredValue(ValueKind.String, 0, 0f, r.GetString()!);
                     }
                     break;
                 default:
-                    throw new InvalidDataException($"unknown section '{section.Name}'");
+                    throw new InvalidDataException($"unknown section '{section}'");
             }
         }
     }
 
-    private static JsonElement.ObjectEnumerator Entries(JsonProperty section)
+    /// <summary>On a section's value: its first key, left on that key's value; null when the section is empty.</summary>
+    private static string? FirstEntry(ref Utf8JsonReader r, string section)
     {
-        if (section.Value.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"'{section.Name}' is not an object");
-        return section.Value.EnumerateObject();
+        if (r.TokenType != JsonTokenType.StartObject) throw new InvalidDataException($"'{section}' is not an object");
+        return NextEntry(ref r);
     }
 
-    private static float ReadFloat(JsonElement e)
+    /// <summary>The section's next key, left on its value; null at the end of the section.</summary>
+    private static string? NextEntry(ref Utf8JsonReader r)
     {
-        if (e.ValueKind == JsonValueKind.Number) return e.GetSingle();
-        if (e.ValueKind == JsonValueKind.String)
+        r.Read();
+        if (r.TokenType == JsonTokenType.EndObject) return null;
+        var name = r.GetString()!;
+        r.Read();
+        return name;
+    }
+
+    private static float ReadFloat(ref Utf8JsonReader r, ReadOnlySpan<byte> json)
+    {
+        if (r.TokenType == JsonTokenType.Number) return r.GetSingle();
+        if (r.TokenType == JsonTokenType.String)
         {
-            switch (e.GetString())
+            switch (r.GetString())
             {
                 case "NaN": return float.NaN;
                 case "Infinity": return float.PositiveInfinity;
                 case "-Infinity": return float.NegativeInfinity;
             }
         }
-        throw new InvalidDataException($"'{e}' is not a float");
+        throw new InvalidDataException($"'{Shown(ref r, json)}' is not a float");
+    }
+
+    // A value as a log line shows it: a string's text, a number or a container as written.
+    private static string Shown(ref Utf8JsonReader r, ReadOnlySpan<byte> json)
+    {
+        switch (r.TokenType)
+        {
+            case JsonTokenType.String: return r.GetString()!;
+            case JsonTokenType.True: return bool.TrueString;
+            case JsonTokenType.False: return bool.FalseString;
+            case JsonTokenType.Null: return "";
+            case JsonTokenType.StartObject or JsonTokenType.StartArray:
+                var start = (int)r.TokenStartIndex;
+                r.Skip();
+                return Encoding.UTF8.GetString(json[start..(int)r.BytesConsumed]);
+            default: return Encoding.UTF8.GetString(r.ValueSpan);
+        }
     }
 
     private void WriteAtomically()
     {
+        _buffer ??= new ArrayBufferWriter<byte>(1024);
         _buffer.ResetWrittenCount();
         if (_writer == null) _writer = new Utf8JsonWriter(_buffer, s_WriterOptions);
         else _writer.Reset(_buffer);
@@ -306,5 +351,21 @@ public sealed class JsonFileKeyValueStore : IKeyValueStore, IWorldSystem, IDispo
 
     private enum ValueKind : byte { Int, Float, String }
 
-    private readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? Text);
+    private sealed class StoredValue
+    {
+        public StoredValue(ValueKind kind, int i, float f, string? text) => Assign(kind, i, f, text);
+
+        public ValueKind Kind { get; private set; }
+        public int Int { get; private set; }
+        public float Float { get; private set; }
+        public string? Text { get; private set; }
+
+        public void Assign(ValueKind kind, int i, float f, string? text)
+        {
+            Kind = kind;
+            Int = i;
+            Float = f;
+            Text = text;
+        }
+    }
 }
