@@ -5,9 +5,9 @@ using CargoConvoy.Desktop.Haptics;
 using CargoConvoy.Desktop.Hosting;
 using CargoConvoy.Desktop.Rendering;
 using CargoConvoy.Desktop.Windowing;
-using CargoConvoy.Engine.Cameras;
 using CargoConvoy.Engine.Rendering;
 using CargoConvoy.Engine.UI;
+using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -23,10 +23,10 @@ namespace CargoConvoy.Desktop;
 public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
 {
     private readonly GraphicsDeviceManager _graphics;
-    private readonly Task<World> _pendingWorld;
-    // Opening the sound device (OpenAL and its entry points) is slow; it happens while the window comes up.
-    private readonly Task<MonoGameAudioBackend> _audioOpening = Task.Run(static () => new MonoGameAudioBackend());
-    private World _world = null!;
+    private readonly Task<WindowWorld> _pendingWorld;
+    private readonly Task<FontSystem> _fonts;
+    private readonly Task<AtlasCache> _cache;
+    private World? _world;
     private readonly RunStats _stats;
     private readonly RunLimit _limit;
     private readonly string? _screenshotPath;
@@ -46,6 +46,8 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     private bool _f11WasDown;
     private Point _windowedSize;
     private WindowPrefs _prefs;
+    private WindowPrefs _storedPrefs;
+    private bool _worldDrawn;
     private bool _resizing;
     private bool _finishing;
     private bool _screenshotTaken;
@@ -60,13 +62,27 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     /// <summary>How long a failed save at exit stays on screen before the window closes.</summary>
     public const float SaveFailureSeconds = 6f;
 
-    /// <param name="world">The world, built on another thread while the window comes up; taken before the first frame.</param>
+    /// <param name="world">
+    /// The world, built on another thread while the window comes up and taken by the first frame after it is
+    /// ready; until then the window shows the start-up status.
+    /// </param>
     /// <param name="prefs">The window's size and full-screen choice from the settings, read on the world's thread.</param>
+    /// <param name="fonts">The game's font, loaded on another thread (<see cref="WorldRenderer.LoadFonts"/>).</param>
+    /// <param name="atlasCacheFolder">Where painted atlas pages are kept.</param>
+    /// <param name="contentDirectory">The content files the world reads, part of the atlas pages' key.</param>
     /// <param name="finalSave">Saves the world at exit; returns why it failed, or null.</param>
     /// <param name="safeArea">Insets of a simulated phone's safe area, drawn as its notch and home bar.</param>
-    public ConvoyGame(Task<World> world, Task<WindowPrefs> prefs, RunStats stats, RunLimit limit, string? screenshotPath, Func<bool> stopRequested, Func<string?> finalSave,
-        SafeAreaInsets? safeArea = null)
+    public ConvoyGame(Task<WindowWorld> world, Task<WindowPrefs> prefs, Task<FontSystem> fonts, string atlasCacheFolder, string contentDirectory,
+        RunStats stats, RunLimit limit, string? screenshotPath, Func<bool> stopRequested, Func<string?> finalSave, SafeAreaInsets? safeArea = null)
     {
+        _fonts = fonts;
+        // The page used last is read and decoded while the window comes up and the game scene is built.
+        _cache = Task.Run(() =>
+        {
+            var cache = new AtlasCache(atlasCacheFolder, contentDirectory);
+            cache.PrefetchLastUsed();
+            return cache;
+        });
         _safeArea = safeArea;
         _finalSave = finalSave;
         _pendingWorld = world;
@@ -75,6 +91,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _screenshotPath = screenshotPath;
         _stopRequested = stopRequested;
         _prefs = prefs.GetAwaiter().GetResult();
+        _storedPrefs = _prefs;
         _windowedSize = new Point(_prefs.Width, _prefs.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -104,9 +121,6 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        _world = _pendingWorld.GetAwaiter().GetResult(); // its fault, if it failed, ends the run here
-        _audio = DesktopAudio.Install(_world, () => _audioOpening.GetAwaiter().GetResult());
-        _rumble = DesktopHaptics.Install(_world);
         base.Initialize();
         GameIcon.SetOn(Window, Icon ?? GameIcon.PaintInBackground());
         if (_prefs.FullScreen) ToggleFullScreen();
@@ -117,20 +131,32 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _overlay = new StatusOverlay(GraphicsDevice);
         if (_safeArea != null) _notch = new NotchOverlay(GraphicsDevice, _safeArea.Value);
-        var cache = new AtlasCache(Path.Combine(_world.Services.DataFolder, AtlasCache.FolderName), CargoConvoy.Game.Content.GameContent.Current?.Directory);
-        cache.PrefetchLastUsed(); // decoded while the loader shows and the game scene is built
-        _renderer = new WorldRenderer { Cache = cache };
-        _renderer.LoadContent(GraphicsDevice, ShippedFont.Path);
-        UiSystem.DefaultTextMeasurer = _renderer.TextMeasurer;
-        var ui = UiSystem.Of(_world);
-        ui.TextMeasurer = _renderer.TextMeasurer;
-        ui.WorldToScreen ??= static p => Camera.Main?.WorldToScreenPoint(p) ?? p;
+        _renderer = new WorldRenderer();
+        _renderer.LoadContent(GraphicsDevice, _fonts.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Takes the world once it is built; its fault, if it failed, ends the run here.</summary>
+    private void TakeWorld()
+    {
+        var ready = _pendingWorld.GetAwaiter().GetResult();
+        _world = ready.World;
+        _audio = ready.Audio;
+        _rumble = DesktopHaptics.Install(_world);
+        _renderer!.Cache = _cache.GetAwaiter().GetResult();
+        SavePrefs();
     }
 
     protected override void Update(GameTime gameTime)
     {
         if (_stopRequested()) _finishing = true;
         if (_finishing) return; // the last frame is drawn, then the loop ends
+        if (_world == null)
+        {
+            // A world still being built gets the start-up status drawn once; then the window waits for it.
+            if (!_pendingWorld.IsCompleted && _stats.DrawnFrames == 0) return;
+            TakeWorld();
+        }
+        var world = _world!;
 
         ApplyFrameRate();
         var pp = GraphicsDevice.PresentationParameters;
@@ -140,19 +166,19 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _safeArea?.Apply(Engine.Screen.Width, Engine.Screen.Height);
         FeedInput();
 
-        // A slow start makes the loop catch up with several ticks before its first draw; the first picture
-        // goes out after the first tick instead, so the loader's status shows before the game scene is built.
-        if (_stats.Frames > 0 && _stats.DrawnFrames == 0) return;
+        // A slow start makes the loop catch up with several ticks before the world's first draw; the world's
+        // first picture goes out after its first tick instead.
+        if (_stats.Frames > 0 && !_worldDrawn) return;
 
-        var scene = _world.Scenes.CurrentIndex;
+        var scene = world.Scenes.CurrentIndex;
         _stats.BeginTick();
-        _world.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
-        _stats.EndTick(_world.Clock.UnscaledDeltaTime);
+        world.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _stats.EndTick(world.Clock.UnscaledDeltaTime);
 
         if (_limit.Reached(_stats.Frames, _stats.GameSeconds)) _finishing = true;
         // A scene built at the end of this tick has not started, laid out its screens or placed its scenery
         // yet: the window keeps the last picture until the scene's first full tick.
-        if (_world.Scenes.CurrentIndex != scene && !_finishing) SuppressDraw();
+        if (world.Scenes.CurrentIndex != scene && !_finishing) SuppressDraw();
         base.Update(gameTime);
     }
 
@@ -169,8 +195,9 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         _stats.RecordDraw(_renderer!.LastDrawMilliseconds, _renderer.LastPrepareMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocBefore);
         _stats.DrawCalls = (int)(GraphicsDevice.Metrics.DrawCount - before);
         CountFrame();
-        if (_stats.Startup.FrameDrawn(_world.Scenes.CurrentIndex, _world.Scenes.CurrentName, CargoConvoy.Game.SceneTable.Start) && StopAtFirstSceneFrame)
+        if (_stats.Startup.FrameDrawn(_world?.Scenes.CurrentIndex ?? -1, _world?.Scenes.CurrentName ?? "", CargoConvoy.Game.SceneTable.Start) && StopAtFirstSceneFrame)
             _finishing = true;
+        _worldDrawn |= _world != null;
         base.Draw(gameTime);
         // A screenshot asked for is taken by the next draw, which shows the same frame.
         if (_finishing && (_screenshotPath == null || _screenshotTaken) && (_saveFailure == null || Stopwatch.GetTimestamp() >= _closeAt)) Exit();
@@ -185,6 +212,8 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         if (!_saveTried)
         {
             _saveTried = true;
+            // Closed while the world is still being built: the save waits for it (a world that failed has nothing to save).
+            if (_world == null) ((IAsyncResult)_pendingWorld).AsyncWaitHandle.WaitOne();
             var problem = _finalSave();
             if (problem != null)
             {
@@ -215,7 +244,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     {
         // A scene with nothing to show yet (no camera, no UI) gets the start-up status instead, at once:
         // the atlas is built by the first frame that draws from it.
-        if (RenderRegistry.Of(_world).MainCamera == null && (_world.GetSystem<UiSystem>()?.DrawList.Count ?? 0) == 0)
+        if (_world == null || RenderRegistry.Of(_world).MainCamera == null && (_world.GetSystem<UiSystem>()?.DrawList.Count ?? 0) == 0)
             _overlay!.Draw(_batch!, area, _world, _fps);
         else
             _renderer!.Draw(_world, area);
@@ -243,7 +272,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
 
     private void ApplyFrameRate()
     {
-        var fps = _world.TargetFrameRate;
+        var fps = _world!.TargetFrameRate;
         if (fps == _appliedFrameRate) return;
         _appliedFrameRate = fps;
         if (fps > 0)
@@ -256,8 +285,9 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
 
     private void FeedInput()
     {
+        var world = _world!;
         var keyboard = Keyboard.GetState();
-        KeyMap.Feed(keyboard, _world.Input);
+        KeyMap.Feed(keyboard, world.Input);
         var f11 = keyboard.IsKeyDown(Keys.F11);
         if (f11 && !_f11WasDown) ToggleFullScreen();
         _f11WasDown = f11;
@@ -266,7 +296,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         if (CargoConvoy.Game.AutoPlayer.Requested) return;
         var mouse = Mouse.GetState();
         var inside = Letterbox.ToGameArea(mouse.Position, _area, out var position);
-        _world.Input.FeedPointer(IsActive && mouse.LeftButton == ButtonState.Pressed, position, inside);
+        world.Input.FeedPointer(IsActive && mouse.LeftButton == ButtonState.Pressed, position, inside);
     }
 
     private void ToggleFullScreen()
@@ -323,10 +353,16 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
 
     private void RememberWindow()
     {
-        var prefs = new WindowPrefs(_windowedSize.X, _windowedSize.Y, _graphics.IsFullScreen);
-        if (prefs == _prefs) return;
-        _prefs = prefs;
-        prefs.Save(_world.Services.Store);
+        _prefs = new WindowPrefs(_windowedSize.X, _windowedSize.Y, _graphics.IsFullScreen);
+        SavePrefs();
+    }
+
+    // A change made before the world (and its store) is taken is saved when it is.
+    private void SavePrefs()
+    {
+        if (_world == null || _prefs == _storedPrefs) return;
+        _storedPrefs = _prefs;
+        _prefs.Save(_world.Services.Store);
     }
 
     private void CountFrame()

@@ -1,11 +1,14 @@
 using System.Runtime.ExceptionServices;
+using CargoConvoy.Desktop.Audio;
 using CargoConvoy.Desktop.CommandLine;
 using CargoConvoy.Desktop.Hosting;
+using CargoConvoy.Desktop.Rendering;
 using CargoConvoy.Desktop.Windowing;
 using CargoConvoy.Engine;
 using CargoConvoy.Engine.Services;
 using CargoConvoy.Engine.Storage;
 using CargoConvoy.Game;
+using CargoConvoy.Game.Content;
 
 namespace CargoConvoy.Desktop;
 
@@ -149,28 +152,36 @@ public static class HostProgram
             else
             {
                 // The window and its graphics device come up while another thread reads the settings (the window's
-                // size comes from them), then the content, and builds the world; the window waits for it before
-                // its first frame.
+                // size comes from them), then the content, builds the world and takes it through the loader into
+                // the game scene; the window shows the start-up status until then. The font and the sound device
+                // load on workers meanwhile.
+                var fonts = Task.Run(static () => WorldRenderer.LoadFonts(ShippedFont.Path));
+                var audioOpening = Task.Run(static () => new MonoGameAudioBackend());
                 var prefs = new TaskCompletionSource<WindowPrefs>(TaskCreationOptions.RunContinuationsAsynchronously);
                 var pending = Task.Factory.StartNew(() =>
                 {
                     JsonFileKeyValueStore store;
+                    WindowPrefs window;
                     try
                     {
                         store = new JsonFileKeyValueStore(Path.Combine(dataFolder, GameApp.PrefsFileName));
-                        prefs.SetResult(WindowPrefs.Load(store));
+                        window = WindowPrefs.Load(store);
+                        prefs.SetResult(window);
                     }
                     catch (Exception e)
                     {
                         prefs.SetException(e);
                         throw;
                     }
-                    return StartWorld(store);
+                    var created = StartWorld(store);
+                    return WindowWorld.Prepare(created, new FontStashTextMeasurer(fonts.GetAwaiter().GetResult()),
+                        Letterbox.Fit(window.Width, window.Height), options.SafeArea, () => audioOpening.GetAwaiter().GetResult());
                 }, TaskCreationOptions.LongRunning);
                 var limit = RunLimit.From(options, options.Screenshot != null ? DefaultScreenshotFrames : null);
-                var icon = GameIcon.LoadOrPaintInBackground(Path.Combine(dataFolder, Rendering.AtlasCache.FolderName));
-                using var game = new ConvoyGame(pending, prefs.Task, stats, limit, options.Screenshot, () => signals.StopRequested,
-                    () => shutdown?.Run(), options.SafeArea)
+                var icon = GameIcon.LoadOrPaintInBackground(Path.Combine(dataFolder, AtlasCache.FolderName));
+                var contentDirectory = options.ContentDirectory == null ? ContentLoader.DefaultDirectory : Path.GetFullPath(options.ContentDirectory);
+                using var game = new ConvoyGame(pending, prefs.Task, fonts, Path.Combine(dataFolder, AtlasCache.FolderName), contentDirectory,
+                    stats, limit, options.Screenshot, () => signals.StopRequested, () => shutdown?.Run(), options.SafeArea)
                 {
                     StopAtFirstSceneFrame = options.FirstFrame,
                     Icon = icon,
@@ -185,7 +196,7 @@ public static class HostProgram
                     windowError = e;
                 }
                 // The world's own fault (bad content, say) is the one reported, as when the world came first.
-                world = pending.GetAwaiter().GetResult();
+                world = pending.GetAwaiter().GetResult().World;
                 if (windowError != null) ExceptionDispatchInfo.Throw(windowError);
                 interrupted = signals.StopRequested;
                 if (game.ScreenshotError != null)

@@ -83,12 +83,23 @@ public sealed partial class WorldRenderer : IDisposable
     public SpriteAtlas? Atlas => _atlas;
     public ITextMeasurer TextMeasurer { get; private set; } = new ApproximateTextMeasurer();
 
-    public void LoadContent(GraphicsDevice device, string fontPath)
+    /// <summary>
+    /// The game's font from <paramref name="fontPath"/>. It needs no graphics device, so it can be loaded, and
+    /// text measured with it, before the window is up; glyphs reach a texture when they are first drawn.
+    /// </summary>
+    public static FontSystem LoadFonts(string fontPath)
+    {
+        var fonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        fonts.AddFont(File.ReadAllBytes(fontPath));
+        return fonts;
+    }
+
+    /// <param name="fonts">The font from <see cref="LoadFonts"/>; the renderer owns it from here on.</param>
+    public void LoadContent(GraphicsDevice device, FontSystem fonts)
     {
         _device = device;
         _batch = new SpriteBatch(device);
-        _fonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
-        _fonts.AddFont(File.ReadAllBytes(fontPath));
+        _fonts = fonts;
         _text = new TextPainter(_fonts);
         TextMeasurer = new FontStashTextMeasurer(_fonts);
         CreateRadialResources();

@@ -36,8 +36,11 @@ public sealed class StatusOverlay : IDisposable
         _fonts.AddFont(ShippedFont.Load());
     }
 
-    /// <summary>Draws into the current viewport, which is the game area of <paramref name="area"/>'s size.</summary>
-    public void Draw(SpriteBatch batch, Rectangle area, World world, int framesPerSecond)
+    /// <summary>
+    /// Draws into the current viewport, which is the game area of <paramref name="area"/>'s size. Without a
+    /// <paramref name="world"/> (still being built) it shows the loader scene starting.
+    /// </summary>
+    public void Draw(SpriteBatch batch, Rectangle area, World? world, int framesPerSecond)
     {
         Refresh(world, framesPerSecond);
         var unit = area.Height / 960f;
@@ -60,15 +63,16 @@ public sealed class StatusOverlay : IDisposable
         font.DrawText(batch, text, new Vector2(x - size.X / 2f, y), Ink, effect: FontSystemEffect.Stroked, effectAmount: stroke);
     }
 
-    private void Refresh(World world, int framesPerSecond)
+    private void Refresh(World? world, int framesPerSecond)
     {
-        var scene = world.Scenes.CurrentName;
+        var scene = world?.Scenes.CurrentName ?? StartScene.Name;
         if (!ReferenceEquals(scene, _sceneShown))
         {
             _sceneShown = scene;
             _sceneText = "Scene: " + scene;
         }
-        GameStates? state = GameManager.IsInstanceNull ? null : GameManager.Instance.GameState;
+        // The game manager of a world still being built is not read from here.
+        GameStates? state = world == null || GameManager.IsInstanceNull ? null : GameManager.Instance.GameState;
         if (state != _stateShown || _stateText.Length == 0)
         {
             _stateShown = state;

@@ -12,6 +12,9 @@ public sealed class SceneManager
     public int CurrentIndex { get; private set; } = -1;
     public string CurrentName => _scenes.TryGetValue(CurrentIndex, out var s) ? s.Name : "";
 
+    /// <summary>Raised when a scene is about to be built, once the objects of the one before are gone.</summary>
+    public event Action<int>? SceneLoading;
+
     /// <summary>Raised after a scene has been built.</summary>
     public event Action<int>? SceneLoaded;
 
@@ -34,6 +37,7 @@ public sealed class SceneManager
         _pendingLoad = -1;
         _world.DestroySceneRoots();
         CurrentIndex = index;
+        SceneLoading?.Invoke(index);
         scene.Build(_world);
         SceneLoaded?.Invoke(index);
     }

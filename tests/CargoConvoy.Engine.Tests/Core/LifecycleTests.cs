@@ -176,6 +176,23 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_scene_about_to_load_is_announced_after_the_old_objects_are_gone_and_before_its_own_exist()
+    {
+        _world.Scenes.Register(0, "zero", _ => new GameObject("zero-object"));
+        _world.Scenes.Register(1, "one", _ => new GameObject("one-object"));
+        _world.Scenes.LoadSceneNow(0);
+        var seen = new List<string>();
+        _world.Scenes.SceneLoading += index => seen.Add(
+            $"{index} {_world.Scenes.CurrentName} old:{GameObject.Find("zero-object") != null} new:{GameObject.Find("one-object") != null}");
+        _world.Scenes.SceneLoaded += index => seen.Add($"loaded {index}");
+
+        _world.Scenes.LoadScene(1);
+        _world.Tick(0.01f);
+
+        Assert.Equal(new[] { "1 one old:False new:False", "loaded 1" }, seen);
+    }
+
+    [Fact]
     public void Find_by_type_respects_inactive_flag()
     {
         var hidden = new GameObject("hidden", active: false);

@@ -39,4 +39,22 @@ public sealed class WindowRunTests
         Assert.Equal(120, summary.RootElement.GetProperty("frames").GetInt32());
         Assert.True(summary.RootElement.GetProperty("drawCalls").GetInt32() > 0);
     }
+
+    [XvfbFact]
+    public void The_window_s_first_tick_is_already_the_game_scene_s()
+    {
+        using var data = new TempFolder();
+
+        var run = DesktopBuild.Run(XvfbRun.Path!, new[]
+        {
+            "-a", "-s", "-screen 0 1280x1024x24",
+            "dotnet", DesktopBuild.ProgramPath, "--frames", "1", "--data-dir", data.Path,
+        }, data.Path, TimeSpan.FromMinutes(3));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        using var summary = JsonDocument.Parse(run.LastStdoutLine);
+        Assert.Equal(1, summary.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal("Game", summary.RootElement.GetProperty("scene").GetString());
+        Assert.True(summary.RootElement.GetProperty("drawCalls").GetInt32() > 0);
+    }
 }
