@@ -110,12 +110,15 @@ public static class HostProgram
         Log.Info($"Cargo Convoy starting: {(options.Headless ? "headless" : "window")}, seed {seed}, data in '{dataFolder}'.");
 
         CargoConvoy.Game.Sound.SoundPreload.Start(); // synthesised while the world and the window come up
+        var contentDirectory = options.ContentDirectory == null ? null : Path.GetFullPath(options.ContentDirectory);
+        Func<GameContent>? preloaded = null;
         GameAppOptions GameOptions(IKeyValueStore? store) => new()
         {
             Store = store,
             Seed = seed,
             DataFolder = dataFolder,
-            ContentDirectory = options.ContentDirectory == null ? null : Path.GetFullPath(options.ContentDirectory),
+            ContentDirectory = contentDirectory,
+            Content = preloaded,
             SceneName = options.Scene,
             StressEnemies = options.Enemies ?? new GameAppOptions().StressEnemies,
             Autoplay = options.Autoplay,
@@ -152,9 +155,11 @@ public static class HostProgram
             else
             {
                 // The window and its graphics device come up while another thread reads the settings (the window's
-                // size comes from them), then the content, builds the world and takes it through the loader into
-                // the game scene; the window shows the start-up status until then. The font and the sound device
-                // load on workers meanwhile.
+                // size comes from them), builds the world from the content read on a worker meanwhile and takes it
+                // through the loader into the game scene; the window shows the start-up status until then. The font
+                // and the sound device load on workers too.
+                var content = Task.Run(() => GameContent.Load(contentDirectory));
+                preloaded = () => content.GetAwaiter().GetResult();
                 var fonts = Task.Run(static () => WorldRenderer.LoadFonts(ShippedFont.Path));
                 var audioOpening = Task.Run(static () => new MonoGameAudioBackend());
                 var prefs = new TaskCompletionSource<WindowPrefs>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -179,8 +184,7 @@ public static class HostProgram
                 }, TaskCreationOptions.LongRunning);
                 var limit = RunLimit.From(options, options.Screenshot != null ? DefaultScreenshotFrames : null);
                 var icon = GameIcon.LoadOrPaintInBackground(Path.Combine(dataFolder, AtlasCache.FolderName));
-                var contentDirectory = options.ContentDirectory == null ? ContentLoader.DefaultDirectory : Path.GetFullPath(options.ContentDirectory);
-                using var game = new ConvoyGame(pending, prefs.Task, fonts, Path.Combine(dataFolder, AtlasCache.FolderName), contentDirectory,
+                using var game = new ConvoyGame(pending, prefs.Task, fonts, Path.Combine(dataFolder, AtlasCache.FolderName), contentDirectory ?? ContentLoader.DefaultDirectory,
                     stats, limit, options.Screenshot, () => signals.StopRequested, () => shutdown?.Run(), options.SafeArea)
                 {
                     StopAtFirstSceneFrame = options.FirstFrame,

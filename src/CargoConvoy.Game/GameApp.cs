@@ -12,7 +12,7 @@ public static class GameApp
     {
         ArgumentNullException.ThrowIfNull(options);
         var first = SceneTable.IndexOf(options.SceneName); // bad names fail before anything is touched
-        var content = Content.GameContent.Load(options.ContentDirectory); // so does bad content
+        var content = options.Content?.Invoke() ?? Content.GameContent.Load(options.ContentDirectory); // so does bad content
         var world = new World(new WorldOptions { Seed = options.Seed });
         GameStatics.Reset();
         content.Register();

@@ -13,6 +13,12 @@ public sealed class GameAppOptions
     /// <summary>Content files from another folder instead of the shipped ones.</summary>
     public string? ContentDirectory { get; init; }
 
+    /// <summary>
+    /// The content, read elsewhere (a host reads it on another thread while it starts); null reads
+    /// <see cref="ContentDirectory"/> when the world is created.
+    /// </summary>
+    public Func<Content.GameContent>? Content { get; init; }
+
     /// <summary>Null or "game" for the game; "sandbox" or "stress" for the test scenes.</summary>
     public string? SceneName { get; init; }
 
