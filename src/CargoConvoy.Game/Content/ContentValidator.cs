@@ -52,8 +52,8 @@ public sealed class ContentValidator
         {
             for (var i = 0; i < items!.Count; i++)
             {
-                if (items[i] == null) throw Fault($"[{i}]", "is null");
-                _segments.Add($"[{i}]");
+                if (items[i] == null) throw Fault(Entry("", i), "is null");
+                _segments.Add(Entry("", i));
                 try
                 {
                     validate(this, items[i], i);
@@ -71,11 +71,19 @@ public sealed class ContentValidator
     }
 
     /// <summary>The array exists and has at least <paramref name="minCount"/> entries.</summary>
-    public void Array<T>(string member, IReadOnlyList<T>? items, int minCount)
+    public void Array<T>(string member, IReadOnlyList<T>? items, int minCount) => Count(member, items?.Count, minCount);
+
+    // Number tables have their own overloads: a list interface over an array of numbers is code the precompiled
+    // image does not carry, so a start would wait for the JIT.
+    public void Array(string member, float[]? items, int minCount) => Count(member, items?.Length, minCount);
+
+    public void Array(string member, int[]? items, int minCount) => Count(member, items?.Length, minCount);
+
+    private void Count(string member, int? count, int minCount)
     {
-        if (items == null) throw Fault(member, "is missing or null");
-        if (items.Count < minCount)
-            throw Fault(member, $"has {items.Count} entries but needs at least {minCount}");
+        if (count == null) throw Fault(member, "is missing or null");
+        if (count < minCount)
+            throw Fault(member, $"has {count} entries but needs at least {minCount}");
     }
 
     public void AtLeast(string member, float value, float min)
@@ -95,20 +103,25 @@ public sealed class ContentValidator
     }
 
     /// <summary>Every entry of a number table is at least <paramref name="min"/>.</summary>
-    public void EntriesAtLeast(string member, IReadOnlyList<float> values, float min)
+    public void EntriesAtLeast(string member, ReadOnlySpan<float> values, float min)
     {
-        for (var i = 0; i < values.Count; i++) AtLeast($"{member}[{i}]", values[i], min);
+        for (var i = 0; i < values.Length; i++)
+            if (!(values[i] >= min)) AtLeast(Entry(member, i), values[i], min);
     }
 
-    public void EntriesAtLeast(string member, IReadOnlyList<int> values, int min)
+    public void EntriesAtLeast(string member, ReadOnlySpan<int> values, int min)
     {
-        for (var i = 0; i < values.Count; i++) AtLeast($"{member}[{i}]", values[i], min);
+        for (var i = 0; i < values.Length; i++)
+            if (values[i] < min) AtLeast(Entry(member, i), values[i], min);
     }
 
-    public void EntriesAbove(string member, IReadOnlyList<float> values, float min)
+    public void EntriesAbove(string member, ReadOnlySpan<float> values, float min)
     {
-        for (var i = 0; i < values.Count; i++) Above($"{member}[{i}]", values[i], min);
+        for (var i = 0; i < values.Length; i++)
+            if (!(values[i] > min)) Above(Entry(member, i), values[i], min);
     }
+
+    private static string Entry(string member, int index) => member + "[" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]";
 
     private static string Segment(string member) => member.StartsWith('[') ? member : "." + member;
 

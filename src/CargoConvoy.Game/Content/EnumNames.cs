@@ -6,20 +6,21 @@ namespace CargoConvoy.Game.Content;
 /// </summary>
 internal sealed class EnumNames
 {
-    private readonly string[] _names;
-
     public EnumNames(Type type)
     {
         Type = type;
-        _names = Enum.GetNames(type);
+        Names = Enum.GetNames(type);
         var values = Enum.GetValuesAsUnderlyingType(type);
         Values = new int[values.Length];
         for (var i = 0; i < Values.Length; i++) Values[i] = Convert.ToInt32(values.GetValue(i), System.Globalization.CultureInfo.InvariantCulture);
-        Joined = string.Join(", ", _names);
+        Joined = string.Join(", ", Names);
     }
 
     public Type Type { get; }
     public string TypeName => Type.Name;
+
+    /// <summary>Every name, in the order of their values.</summary>
+    public string[] Names { get; }
 
     /// <summary>Every name, comma-separated, in the order of their values.</summary>
     public string Joined { get; }
@@ -30,8 +31,8 @@ internal sealed class EnumNames
     /// <summary>The index of the exact name, or -1.</summary>
     public int IndexOf(string name)
     {
-        for (var i = 0; i < _names.Length; i++)
-            if (string.Equals(_names[i], name, StringComparison.Ordinal)) return i;
+        for (var i = 0; i < Names.Length; i++)
+            if (string.Equals(Names[i], name, StringComparison.Ordinal)) return i;
         return -1;
     }
 }

@@ -29,13 +29,14 @@ public static class GameConfigRules
             cv.Check(curve.StartTime == 0f && curve.EndTime == 1f, "Keys", "must run from time 0 to time 1");
         });
 
+        // Faults are worded only when found, and the kinds listed without code generic over them (see EnumNames).
         v.Items("_AllResources", s._AllResources, 1, static (cv, r, _) => ValidateResource(cv, r));
-        foreach (var kind in Enum.GetValues<eTypeOfUpgarde>())
-            v.Check(s.GetSpecificData(kind) != null, "_AllResources", $"has no table for {kind}");
+        foreach (var kind in (eTypeOfUpgarde[])Enum.GetValues(typeof(eTypeOfUpgarde)))
+            if (s.GetSpecificData(kind) == null) throw v.Fault("_AllResources", $"has no table for {kind}");
 
         v.Items("_WeaponData", s._WeaponData, 1, static (cv, w, _) => ValidateWeapon(cv, w));
-        foreach (var kind in Enum.GetValues<eWeapon>())
-            v.Check(s.GetWeaponData(kind) != null, "_WeaponData", $"has no record for {kind}");
+        foreach (var kind in (eWeapon[])Enum.GetValues(typeof(eWeapon)))
+            if (s.GetWeaponData(kind) == null) throw v.Fault("_WeaponData", $"has no record for {kind}");
     }
 
     private static void ValidateResource(ContentValidator v, ResourceData r)
@@ -48,8 +49,8 @@ public static class GameConfigRules
             case eTypeOfUpgarde.IncreaseEnergy:
             case eTypeOfUpgarde.CargoHealthUpgrade:
                 // The value is read at every level the price table lets the player reach.
-                v.Check(r.Data.Length >= r.AmountUpgrade.Length, "Data",
-                    $"has {r.Data.Length} entries but levels 0 to {r.AmountUpgrade.Length - 1} are reachable");
+                if (r.Data.Length < r.AmountUpgrade.Length)
+                    throw v.Fault("Data", $"has {r.Data.Length} entries but levels 0 to {r.AmountUpgrade.Length - 1} are reachable");
                 v.EntriesAbove("Data", r.Data, 0f);
                 break;
             default:
@@ -95,7 +96,7 @@ public static class GameConfigRules
     {
         v.Check(l.BlockReferences != null, "BlockReferences", "is missing or null");
         foreach (var (block, template) in l.BlockReferences!)
-            v.Check(template != null && TemplateRegistry.Contains(template), $"BlockReferences.{block}",
-                $"names the object template '{template}', which does not exist");
+            if (template == null || !TemplateRegistry.Contains(template))
+                throw v.Fault($"BlockReferences.{block}", $"names the object template '{template}', which does not exist");
     }
 }

@@ -55,7 +55,7 @@ public static class LevelsRules
             $"is {Show(b.ActivationDistance)} but must be above MinDistanceFromSpawnPoint ({Show(b.MinDistanceFromSpawnPoint)})");
         v.Array("SpawnPoints", b.SpawnPoints, 1);
         for (var i = 0; i < b.SpawnPoints.Count; i++)
-            v.Check(float.IsFinite(b.SpawnPoints[i]), $"SpawnPoints[{i}]", "is not a number");
+            if (!float.IsFinite(b.SpawnPoints[i])) throw v.Fault($"SpawnPoints[{i}]", "is not a number");
         var total = 0f;
         // The cart waits at a base until it falls, and only enemies are shot at: an empty mix would hold it there.
         v.Items("Enemies", b.Enemies, 1, (ev, e, _) =>

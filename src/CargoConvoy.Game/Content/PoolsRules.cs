@@ -7,13 +7,15 @@ public static class PoolsRules
     public static void Validate(ContentValidator v, PoolsFile file)
     {
         v.Check(file.Pools != null, "Pools", "is missing or null; the pool table is the member \"Pools\", spelt exactly so");
-        var seen = new HashSet<ManagerPooling.ePoolItem>();
-        v.Items("Pools", file.Pools, 0, (cv, entry, _) =>
+        var pools = file.Pools!;
+        // Faults are worded only when found: the list of every template name is long to make.
+        v.Items("Pools", pools, 0, (cv, entry, index) =>
         {
-            cv.Check(seen.Add(entry.Identifier), "Identifier", $"{entry.Identifier} is defined twice");
+            for (var i = 0; i < index; i++)
+                if (pools[i].Identifier == entry.Identifier) throw cv.Fault("Identifier", $"{entry.Identifier} is defined twice");
             cv.Check(!string.IsNullOrEmpty(entry.Template), "Template", "is missing or empty");
-            cv.Check(TemplateRegistry.Contains(entry.Template), "Template",
-                $"names the object template '{entry.Template}', which does not exist (known: {string.Join(", ", TemplateRegistry.Names())})");
+            if (!TemplateRegistry.Contains(entry.Template))
+                throw cv.Fault("Template", $"names the object template '{entry.Template}', which does not exist (known: {string.Join(", ", TemplateRegistry.Names())})");
             cv.InRange("Quantity", entry.Quantity, 0, MaxPrebake);
         });
     }

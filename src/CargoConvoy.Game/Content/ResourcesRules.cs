@@ -8,18 +8,21 @@ public static class ResourcesRules
 {
     public static void Validate(ContentValidator v, ResourcesFile file)
     {
-        var seen = new HashSet<ResourceType>();
+        // Looked up by name, not with code generic over the enumeration (see EnumNames).
+        var currencies = new EnumNames(typeof(ResourceType));
+        var seen = new bool[currencies.Values.Length];
         v.Items("Ressources", file.Ressources, 0, (cv, entry, _) =>
         {
-            var known = Enum.TryParse<ResourceType>(entry.name, out var type) && ResourceKeys.Name(type) == entry.name;
-            cv.Check(known, "name", $"'{entry.name}' is not a currency (known: {string.Join(", ", Enum.GetNames<ResourceType>())})");
-            cv.Check(seen.Add(type), "name", $"{entry.name} is defined twice");
+            var index = entry.name == null ? -1 : currencies.IndexOf(entry.name);
+            if (index < 0 || ResourceKeys.Name((ResourceType)currencies.Values[index]) != entry.name)
+                throw cv.Fault("name", $"'{entry.name}' is not a currency (known: {currencies.Joined})");
+            cv.Check(!seen[index], "name", $"{entry.name} is defined twice");
+            seen[index] = true;
             cv.Check(entry.icon != null, "icon", "is missing: every currency shows an icon");
-            if (entry.resourceObject != null)
-                cv.Check(TemplateRegistry.Contains(entry.resourceObject), "resourceObject",
-                    $"names the object template '{entry.resourceObject}', which does not exist");
+            if (entry.resourceObject != null && !TemplateRegistry.Contains(entry.resourceObject))
+                throw cv.Fault("resourceObject", $"names the object template '{entry.resourceObject}', which does not exist");
         });
-        foreach (var type in Enum.GetValues<ResourceType>())
-            v.Check(seen.Contains(type), "Ressources", $"has no entry for {type}");
+        for (var i = 0; i < seen.Length; i++)
+            if (!seen[i]) throw v.Fault("Ressources", $"has no entry for {currencies.Names[i]}");
     }
 }
