@@ -6,8 +6,9 @@ namespace CargoConvoy.Desktop.Rendering;
 /// Painted atlas pages kept in a folder of the data folder, one PNG per key. A page is used only when its
 /// key, size, decoding and pixel digest all agree; anything else is logged, removed and painted anew.
 /// Pages are written beside the game on a thread of their own, atomically, and only the newest few are kept.
-/// The page used last can be read ahead on a worker (<see cref="PrefetchLastUsed"/>) while the game builds its
-/// scene; it is taken only when it is the page asked for. A page decodes in bands straight to its user
+/// The page used last can be read and checked ahead on a worker (<see cref="PrefetchLastUsed"/>) while the game
+/// builds its scene (decoded band by band and let go, so only its file stays); it is taken only when it is the
+/// page asked for, and then decodes without checking its digest again. A page decodes in bands straight to its user
 /// (<see cref="TryStream"/>), so no whole page is held in memory on the way.
 /// </summary>
 public sealed class AtlasCache
@@ -20,6 +21,8 @@ public sealed class AtlasCache
     private Task<Prefetched?>? _prefetch;
 
     private sealed record Prefetched(string Key, int Width, int Height, byte[] File);
+
+    private readonly record struct Opened(byte[] File, AtlasPngFile.Header Header, bool DigestChecked);
 
     /// <param name="folder">Where the pages live.</param>
     /// <param name="contentDirectory">The content files the drawings may read; part of every key.</param>
@@ -34,7 +37,7 @@ public sealed class AtlasCache
 
     public string PathOf(string key) => Path.Combine(Folder, "atlas-" + key + ".png");
 
-    /// <summary>Starts reading the page used last (and checking its header) on a worker thread.</summary>
+    /// <summary>Starts reading and checking the page used last on a worker thread.</summary>
     public void PrefetchLastUsed() => _prefetch ??= Task.Run(ReadLastUsed);
 
     /// <summary>The cached page for <paramref name="key"/> as one array, or null (nothing cached, or a page that does not check out).</summary>
@@ -52,15 +55,16 @@ public sealed class AtlasCache
     internal bool TryStream(string key, int width, int height, AtlasPngFile.BandSink sink)
     {
         if (Open(key, width, height) is not { } page) return false;
-        var ok = AtlasPngFile.DecodeBands(page.File, page.Header, sink, out var reason);
+        var ok = AtlasPngFile.DecodeBands(page.File, page.Header, sink, out var reason, page.DigestChecked);
         return Verdict(key, ok, reason);
     }
 
     // The file and its header when there is a page under this key whose header names it.
-    private (byte[] File, AtlasPngFile.Header Header)? Open(string key, int width, int height)
+    private Opened? Open(string key, int width, int height)
     {
         var path = PathOf(key);
         var file = TakePrefetched(key, width, height);
+        var checkedAhead = file != null;
         if (file == null)
         {
             try
@@ -85,7 +89,7 @@ public sealed class AtlasCache
             Verdict(key, false, reason);
             return null;
         }
-        return (file, header.Value);
+        return new Opened(file, header.Value, checkedAhead);
     }
 
     private bool Verdict(string key, bool ok, string reason)
@@ -124,7 +128,7 @@ public sealed class AtlasCache
             if (newest == null) return null;
             var file = File.ReadAllBytes(newest.FullName);
             if (AtlasPngFile.ReadHeader(file, out _) is not { } h || PathOf(h.Key) != newest.FullName) return null;
-            return new Prefetched(h.Key, h.Width, h.Height, file);
+            return AtlasPngFile.DecodeBands(file, h, static (_, _, _) => { }, out _) ? new Prefetched(h.Key, h.Width, h.Height, file) : null;
         }
         catch (Exception)
         {

@@ -36,8 +36,9 @@ internal static class AtlasPngFile
         try
         {
             using var pixmap = new SKPixmap(info, pin.AddrOfPinnedObject(), info.RowBytes);
-            // No row filters and light compression: the page is mostly clear, and decoding stays quick.
-            using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.NoFilters, 3))
+            // Row filter "none" (Skia's NoFilters means "its choice") and light compression: the page is mostly clear,
+            // and rows then decode as plain copies.
+            using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.None, 3))
                 ?? throw new IOException("the PNG encoder gave nothing");
             png = data.ToArray();
         }
@@ -111,10 +112,11 @@ internal static class AtlasPngFile
 
     /// <summary>
     /// Decodes the picture top to bottom into <paramref name="sink"/>, one band of rows at a time in one reused
-    /// buffer, and checks the bytes against the header's digest. The sink sees every band before the verdict: on
-    /// false (with a reason) whatever it made of them must be thrown away.
+    /// buffer, and checks the chunks' and the stream's checksums and (unless <paramref name="digestChecked"/>, when these
+    /// very bytes passed before) the header's digest. The sink sees every band before the verdict: on false (with a
+    /// reason) whatever it made of them must be thrown away.
     /// </summary>
-    public static bool DecodeBands(byte[] file, in Header header, BandSink sink, out string reason)
+    public static bool DecodeBands(byte[] file, in Header header, BandSink sink, out string reason, bool digestChecked = false)
     {
         int width = header.Width, height = header.Height;
         var compressed = PictureData(file, width, height, out reason);
@@ -123,7 +125,7 @@ internal static class AtlasPngFile
         var band = new byte[Math.Min(BandRows, height) * stride];
         var line = new byte[1 + stride];
         var previous = new byte[stride];
-        var digest = new XxHash3();
+        var digest = digestChecked ? null : new XxHash3();
         try
         {
             using var inflate = new ZLibStream(new MemoryStream(compressed), CompressionMode.Decompress);
@@ -141,7 +143,7 @@ internal static class AtlasPngFile
                     }
                     row.CopyTo(previous);
                 }
-                digest.Append(band.AsSpan(0, rows * stride));
+                digest?.Append(band.AsSpan(0, rows * stride));
                 sink(y, rows, band);
             }
             // Reading to the end checks the stream's own checksum; nothing may follow the last row.
@@ -156,7 +158,7 @@ internal static class AtlasPngFile
             reason = "the picture does not decode (" + e.Message + ")";
             return false;
         }
-        if (digest.GetCurrentHashAsUInt64() != header.PixelHash)
+        if (digest != null && digest.GetCurrentHashAsUInt64() != header.PixelHash)
         {
             reason = "its pixels do not match their digest";
             return false;

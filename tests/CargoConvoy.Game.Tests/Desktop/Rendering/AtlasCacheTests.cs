@@ -239,7 +239,7 @@ public sealed class AtlasCacheTests
     }
 
     [Fact]
-    public void A_damaged_last_page_is_not_used_from_the_prefetch_and_the_load_reports_and_repaints_it()
+    public void A_damaged_last_page_is_not_prefetched_and_the_ordinary_load_reports_and_repaints_it()
     {
         using var dir = new TempFolder();
         var lib = Library();
