@@ -27,6 +27,14 @@ public sealed class ContentLoader
     /// <summary>Reads <paramref name="fileName"/> with <paramref name="format"/> and checks it with <paramref name="validate"/>.</summary>
     internal T Load<T>(string fileName, ContentObject<T> format, Action<ContentValidator, T>? validate = null) where T : class
     {
+        var value = Read(fileName, format);
+        validate?.Invoke(new ContentValidator(fileName), value);
+        return value;
+    }
+
+    /// <summary>Reads <paramref name="fileName"/> with <paramref name="format"/>, unchecked.</summary>
+    internal T Read<T>(string fileName, ContentObject<T> format) where T : class
+    {
         var path = Path.Combine(Directory, fileName);
         string text;
         try
@@ -45,15 +53,11 @@ public sealed class ContentLoader
         {
             throw new ContentException(fileName, "$", $"the file cannot be read: {e.Message}", e);
         }
-        return Parse(fileName, text, format, validate);
+        return Parse(fileName, text, format);
     }
 
     /// <summary>Parses content text as if it came from <paramref name="fileName"/>.</summary>
-    internal static T Parse<T>(string fileName, string text, ContentObject<T> format, Action<ContentValidator, T>? validate = null) where T : class
-    {
-        var value = ContentReader.Document(fileName, text, format.Read)
+    internal static T Parse<T>(string fileName, string text, ContentObject<T> format) where T : class =>
+        ContentReader.Document(fileName, text, format.Read)
             ?? throw new ContentException(fileName, "$", "the file holds null instead of an object");
-        validate?.Invoke(new ContentValidator(fileName), value);
-        return value;
-    }
 }

@@ -30,10 +30,16 @@ public sealed class GameContent
     public static GameContent Load(string? directory = null)
     {
         var loader = new ContentLoader(directory);
+        // The pool and level files name no sprites and are independent until checked: they are read on workers
+        // meanwhile. The checks run here, in file order, so the first fault found is the one a reading in turn finds.
+        var poolsRead = Task.Run(() => loader.Read(PoolsFile.FileName, PoolsFormat.File));
+        var levelsRead = Task.Run(() => loader.Read(LevelsFile.FileName, LevelsFormat.File));
         BoostArt.DefineSprites(); // the weapon records name their boost pictures by sprite key
         var config = loader.Load(GameConfig.FileName, GameConfigFormat.File, GameConfigRules.Validate);
-        var pools = loader.Load(PoolsFile.FileName, PoolsFormat.File, PoolsRules.Validate);
-        var levels = loader.Load(LevelsFile.FileName, LevelsFormat.File, LevelsRules.Validate);
+        var pools = poolsRead.GetAwaiter().GetResult();
+        PoolsRules.Validate(new ContentValidator(PoolsFile.FileName), pools);
+        var levels = levelsRead.GetAwaiter().GetResult();
+        LevelsRules.Validate(new ContentValidator(LevelsFile.FileName), levels);
         EnemyPoolRules.Validate(levels, pools);
         CurrencyArt.DefineSprites(); // the currency file names its icons by sprite key
         var resources = loader.Load(ResourcesFile.FileName, ResourcesFormat.File, ResourcesRules.Validate);
