@@ -48,6 +48,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     private WindowPrefs _prefs;
     private WindowPrefs _storedPrefs;
     private bool _worldDrawn;
+    private int _drawnAtLastWait;
     private bool _resizing;
     private bool _finishing;
     private bool _screenshotTaken;
@@ -58,6 +59,9 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     private long _fpsWindowStart = Stopwatch.GetTimestamp();
     private int _fpsFrames;
     private int _fps;
+
+    // How long an update waits for a world still being built before the start-up status is drawn again.
+    private static readonly TimeSpan WorldWaitPerFrame = TimeSpan.FromMilliseconds(15);
 
     /// <summary>How long a failed save at exit stays on screen before the window closes.</summary>
     public const float SaveFailureSeconds = 6f;
@@ -129,7 +133,6 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
-        _overlay = new StatusOverlay(GraphicsDevice);
         if (_safeArea != null) _notch = new NotchOverlay(GraphicsDevice, _safeArea.Value);
         _renderer = new WorldRenderer();
         _renderer.LoadContent(GraphicsDevice, _fonts.GetAwaiter().GetResult());
@@ -150,17 +153,25 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     {
         if (_stopRequested()) _finishing = true;
         if (_finishing) return; // the last frame is drawn, then the loop ends
+        var pp = GraphicsDevice.PresentationParameters;
+        _area = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         if (_world == null)
         {
-            // A world still being built gets the start-up status drawn once; then the window waits for it.
-            if (!_pendingWorld.IsCompleted && _stats.DrawnFrames == 0) return;
+            // While the world is being built the window shows the start-up status: the first picture at once,
+            // then one each time the world has not come within a frame's time (a window not yet mapped on
+            // screen drops what it is shown). Catch-up updates between two pictures do not wait.
+            if (!_pendingWorld.IsCompleted)
+            {
+                if (_stats.DrawnFrames == _drawnAtLastWait) return;
+                _drawnAtLastWait = _stats.DrawnFrames;
+                if (!((IAsyncResult)_pendingWorld).AsyncWaitHandle.WaitOne(WorldWaitPerFrame)) return;
+            }
             TakeWorld();
         }
         var world = _world!;
 
         ApplyFrameRate();
-        var pp = GraphicsDevice.PresentationParameters;
-        _area = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        // The screen's size is the world's to read: it is set once the world is here.
         Engine.Screen.Width = Math.Max(1, _area.Width);
         Engine.Screen.Height = Math.Max(1, _area.Height);
         _safeArea?.Apply(Engine.Screen.Width, Engine.Screen.Height);
@@ -242,10 +253,11 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     /// <summary>Draws what the game area shows; the viewport is the game area, (0,0) its top-left pixel.</summary>
     private void DrawGameArea(Rectangle area)
     {
-        // A scene with nothing to show yet (no camera, no UI) gets the start-up status instead, at once:
-        // the atlas is built by the first frame that draws from it.
+        // A world still being built, or a scene with nothing to show yet (no camera, no UI), gets the start-up
+        // status instead, at once: the atlas is built by the first frame that draws from it. The status is
+        // made when first needed, so a world that is ready in time costs the window nothing for it.
         if (_world == null || RenderRegistry.Of(_world).MainCamera == null && (_world.GetSystem<UiSystem>()?.DrawList.Count ?? 0) == 0)
-            _overlay!.Draw(_batch!, area, _world, _fps);
+            (_overlay ??= new StatusOverlay(GraphicsDevice)).Draw(_batch!, area, _world, _fps);
         else
             _renderer!.Draw(_world, area);
         _notch?.Draw(_batch!, area);
