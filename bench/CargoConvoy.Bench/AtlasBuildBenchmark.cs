@@ -8,7 +8,8 @@ namespace CargoConvoy.Bench;
 
 /// <summary>
 /// Building the game's sprite atlas page on the CPU, with the art of the game scene at the default window's
-/// scale: painted (the first start) and loaded from the cache (every start after it).
+/// scale: painted (the first start), loaded from the cache as one array (tests, screenshots of the page) and
+/// streamed from the cache band by band, as a warm start hands it to the texture (here to a sink that drops it).
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -17,6 +18,8 @@ public class AtlasBuildBenchmark
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "cargoconvoy-atlas-bench-" + Environment.ProcessId);
     private AtlasCache _cache = null!;
     private float _scale;
+    private string _key = "";
+    private int _width, _height;
 
     [GlobalSetup]
     public void Setup()
@@ -28,6 +31,9 @@ public class AtlasBuildBenchmark
         _cache = new AtlasCache(_folder, Game.Content.GameContent.Current?.Directory);
         SpriteAtlasBuilder.Build(SpriteLibrary.Shared, _scale, _cache);
         _cache.WaitForWrites();
+        var page = Directory.GetFiles(_cache.Folder, "atlas-*.png")[0];
+        var header = AtlasPngFile.ReadHeader(File.ReadAllBytes(page), out _)!.Value;
+        (_key, _width, _height) = (header.Key, header.Width, header.Height);
     }
 
     [GlobalCleanup]
@@ -38,4 +44,7 @@ public class AtlasBuildBenchmark
 
     [Benchmark]
     public SpriteAtlas Cached() => SpriteAtlasBuilder.Build(SpriteLibrary.Shared, _scale, _cache);
+
+    [Benchmark]
+    public bool Streamed() => _cache.TryStream(_key, _width, _height, static (_, _, _) => { });
 }

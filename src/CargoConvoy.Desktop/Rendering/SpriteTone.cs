@@ -52,7 +52,7 @@ internal static class SpriteTone
             // flash for b = fog (1 - flash) and a = flash / (1 - b).
             var b = fog * (1f - flash);
             passes[n++] = new TonePass(baseColor, Math.Min(1f, flash / (1f - b)), current);
-            passes[n++] = Silhouette(b * alpha, fogColor);
+            if (b > 0f) passes[n++] = Silhouette(b * alpha, fogColor); // a full flash hides the fog
             return n;
         }
         else
