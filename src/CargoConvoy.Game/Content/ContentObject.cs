@@ -39,7 +39,7 @@ internal sealed class ContentObject<T> : IContentObject where T : class
         if (reader.Token != JsonTokenType.StartObject) throw reader.CannotConvert(ShownType);
         var target = _create();
         var seen = 0UL; // tables hold far fewer than 64 members
-        while (reader.NextMember(out var name))
+        while (reader.NextMember(ShownType, out var name))
         {
             reader.MemberValue();
             var index = _names.IndexOf(name);

@@ -68,8 +68,12 @@ internal ref struct ContentReader
     /// <summary>Skips the value of a member nothing reads.</summary>
     public void Skip() => _json.Skip();
 
-    /// <summary>Moves to the next member: false at the end of the object, else on its value with the name on the path.</summary>
-    public bool NextMember(out string name)
+    /// <summary>
+    /// Moves to the next member: false at the end of the object, else on its name, which goes on the path.
+    /// A name that makes no string cannot be converted to <paramref name="keyType"/> (the object's type, or a
+    /// dictionary's key type).
+    /// </summary>
+    public bool NextMember(Type keyType, out string name)
     {
         Next();
         if (_json.TokenType == JsonTokenType.EndObject)
@@ -77,7 +81,7 @@ internal ref struct ContentReader
             name = "";
             return false;
         }
-        name = _json.GetString()!;
+        name = Text(keyType);
         PushName(name);
         return true;
     }

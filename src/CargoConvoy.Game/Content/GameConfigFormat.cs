@@ -89,7 +89,7 @@ internal static class GameConfigFormat
         if (r.Token == JsonTokenType.Null) return null;
         if (r.Token != JsonTokenType.StartObject) throw r.CannotConvert(type);
         var blocks = new Dictionary<eBlocks, string>();
-        while (r.NextMember(out var name))
+        while (r.NextMember(typeof(eBlocks), out var name))
         {
             var block = (eBlocks)r.EnumKey(s_Blocks, name);
             r.MemberValue();

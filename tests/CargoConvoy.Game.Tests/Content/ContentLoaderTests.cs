@@ -180,6 +180,14 @@ public sealed class ContentLoaderTests
             "text that makes no string", f => f.Replace("levels.json", "\"Dusty Trail\"", "\"Dusty \\ud800 Trail\""),
             "levels.json", "$.Levels[0].Name", "could not be converted to System.String"
         },
+        {
+            "member name that makes no string", f => f.Replace("levels.json", "\"Name\": \"Dusty Trail\"", "\"Na\\ud800me\": \"Dusty Trail\""),
+            "levels.json", "$.Levels[0]", "could not be converted to CargoConvoy.Game.Content.LevelEntry"
+        },
+        {
+            "block kind that makes no string", f => f.Replace(Config, "\"BlockReferences\": {}", "\"BlockReferences\": { \"Hi\\ud800\": \"x\" }"),
+            Config, "$.LevelSetter.BlockReferences", "could not be converted to CargoConvoy.Game.eBlocks"
+        },
         { "data after the document", f => f.WriteText(Pools, "{ \"Pools\": [] } x"), Pools, "$", "'x' is invalid after a single JSON value" },
         {
             "enemy kind of a level without a pool",
