@@ -107,9 +107,12 @@ public static class HostProgram
         Screen.Height = Letterbox.DefaultHeight;
         options.SafeArea?.Apply(Screen.Width, Screen.Height);
         using var signals = new StopSignals();
-        Log.Info($"Cargo Convoy starting: {(options.Headless ? "headless" : "window")}, seed {seed}, data in '{dataFolder}'.");
-
-        CargoConvoy.Game.Sound.SoundPreload.Start(); // synthesised while the world and the window come up
+        // Said and started on the thread that builds the world, so a window's thread goes straight to the window.
+        void Announce()
+        {
+            Log.Info($"Cargo Convoy starting: {(options.Headless ? "headless" : "window")}, seed {seed}, data in '{dataFolder}'.");
+            CargoConvoy.Game.Sound.SoundPreload.Start(); // synthesised while the world and the window come up
+        }
         var contentDirectory = options.ContentDirectory == null ? null : Path.GetFullPath(options.ContentDirectory);
         Func<GameContent>? preloaded = null;
         GameAppOptions GameOptions(IKeyValueStore? store) => new()
@@ -149,6 +152,7 @@ public static class HostProgram
         {
             if (options.Headless)
             {
+                Announce();
                 world = StartWorld(null);
                 interrupted = HeadlessRunner.Run(world, RunLimit.From(options, RunLimit.DefaultHeadlessFrames), stats, () => signals.StopRequested);
             }
@@ -165,6 +169,7 @@ public static class HostProgram
                 var prefs = new TaskCompletionSource<WindowPrefs>(TaskCreationOptions.RunContinuationsAsynchronously);
                 var pending = Task.Factory.StartNew(() =>
                 {
+                    Announce();
                     JsonFileKeyValueStore store;
                     WindowPrefs window;
                     try
