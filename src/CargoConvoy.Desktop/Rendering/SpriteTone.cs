@@ -12,10 +12,10 @@ namespace CargoConvoy.Desktop.Rendering;
 internal static class SpriteTone
 {
     /// <summary>The grey a disabled picture is blended towards.</summary>
-    public static readonly Vector3 DisabledGrey = new(0.46f, 0.46f, 0.47f);
+    public static readonly Vector3 DisabledGrey = new(0.44f, 0.44f, 0.45f);
 
     /// <summary>How far a fully disabled picture goes towards <see cref="DisabledGrey"/>; the rest keeps a hint of its colours.</summary>
-    public const float DisabledStrength = 0.86f;
+    public const float DisabledStrength = 0.9f;
 
     public const int MaxPasses = 3;
 
