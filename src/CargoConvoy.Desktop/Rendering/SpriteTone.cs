@@ -19,7 +19,7 @@ internal static class SpriteTone
 
     public const int MaxPasses = 3;
 
-    /// <summary>Fog below half a colour step changes no pixel; it is left out so it does not split batches.</summary>
+    /// <summary>Fog below half a colour step (after the flash over it) changes no pixel; it is left out so it does not split batches.</summary>
     public const float LeastFog = 0.5f / 255f;
 
     /// <summary>
@@ -38,8 +38,9 @@ internal static class SpriteTone
         var baseColor = new XColor(Math.Clamp(tint.R, 0f, 1f) * alpha, Math.Clamp(tint.G, 0f, 1f) * alpha, Math.Clamp(tint.B, 0f, 1f) * alpha, alpha);
         grey = Math.Clamp(grey, 0f, 1f);
         fog = Math.Clamp(fog * fogColor.A, 0f, 1f);
-        if (fog < LeastFog) fog = 0f;
         flash = Math.Clamp(flash * flashColor.A, 0f, 1f);
+        // What shows of the fog is what the flash over it leaves.
+        if (fog * (1f - flash) < LeastFog) fog = 0f;
         var n = 0;
         if (grey > 0f)
         {

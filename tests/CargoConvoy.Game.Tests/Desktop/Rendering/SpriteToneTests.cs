@@ -94,11 +94,13 @@ public sealed class SpriteToneTests
         Assert.Equal(new Microsoft.Xna.Framework.Color(0.5f, 0.25f, 0.1f, 0.5f), passes[0].Color);
     }
 
-    [Fact]
-    public void Fog_too_faint_to_change_a_colour_step_is_left_out()
+    [Theory]
+    [InlineData(SpriteTone.LeastFog * 0.9f, 0.5f)]
+    [InlineData(0.008f, 0.95f)] // two colour steps of fog, nearly all hidden by the flash
+    public void Fog_too_faint_to_change_a_colour_step_is_left_out(float fog, float flash)
     {
         Span<TonePass> passes = stackalloc TonePass[SpriteTone.MaxPasses];
-        var n = SpriteTone.Passes(EColor.White, 0f, SpriteTone.LeastFog * 0.9f, Fog, 0.5f, EColor.White, Vector3.One, passes);
+        var n = SpriteTone.Passes(EColor.White, 0f, fog, Fog, flash, EColor.White, Vector3.Zero, passes);
 
         Assert.Equal(2, n);
         Assert.Equal(0f, passes[0].Depth);
