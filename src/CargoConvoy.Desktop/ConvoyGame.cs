@@ -257,7 +257,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         // status instead, at once: the atlas is built by the first frame that draws from it. The status is
         // made when first needed, so a world that is ready in time costs the window nothing for it.
         if (_world == null || RenderRegistry.Of(_world).MainCamera == null && (_world.GetSystem<UiSystem>()?.DrawList.Count ?? 0) == 0)
-            (_overlay ??= new StatusOverlay(GraphicsDevice)).Draw(_batch!, area, _world, _fps);
+            (_overlay ??= new StatusOverlay(GraphicsDevice, _renderer!.Fonts)).Draw(_batch!, area, _world, _fps);
         else
             _renderer!.Draw(_world, area);
         _notch?.Draw(_batch!, area);

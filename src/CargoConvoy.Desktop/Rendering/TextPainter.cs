@@ -16,15 +16,23 @@ internal sealed class TextPainter
 
     public FontSystem Fonts => _fonts;
 
+    /// <summary>Largest size glyphs are rasterised at; larger text is drawn from it scaled up.</summary>
+    public const int MaxRasterSize = 256;
+
     /// <summary>
-    /// The rasterised size a requested size is drawn from: whole pixels while small, coarser steps when
-    /// large, so zooming text does not fill the glyph cache with every size on the way.
+    /// The rasterised size a requested size is drawn from: whole pixels while small, two-pixel steps to 64, then
+    /// six steps an octave up to <see cref="MaxRasterSize"/>, so text zooming or popping in touches few sizes
+    /// (each new size rasterises its glyphs onto the glyph pages, which are never emptied).
     /// </summary>
     public static int PixelSize(float size)
     {
-        var px = Math.Clamp((int)MathF.Round(size), 1, 512);
-        var step = px <= 24 ? 1 : px <= 64 ? 2 : px <= 128 ? 4 : 8;
-        return Math.Max(1, (px + step / 2) / step * step);
+        if (float.IsNaN(size) || size < 1.5f) return 1;
+        if (size >= MaxRasterSize) return MaxRasterSize;
+        var px = (int)MathF.Round(size);
+        if (px <= 24) return px;
+        if (px <= 64) return (px + 1) / 2 * 2;
+        var step = MathF.Round(6f * MathF.Log2(size / 64f));
+        return Math.Min(MaxRasterSize, (int)MathF.Round(64f * MathF.Pow(2f, step / 6f)));
     }
 
     /// <summary>

@@ -83,13 +83,22 @@ public sealed partial class WorldRenderer : IDisposable
     public SpriteAtlas? Atlas => _atlas;
     public ITextMeasurer TextMeasurer { get; private set; } = new ApproximateTextMeasurer();
 
+    /// <summary>The game's font, owned by the renderer; other painters of the window draw with it too, onto the same glyph pages.</summary>
+    public FontSystem Fonts => _fonts;
+
+    /// <summary>
+    /// Side of a glyph page. The first frame's texts take a corner of one; a few minutes of play with every
+    /// text pop and zoom fill a few (see <see cref="TextPainter.PixelSize"/>), and a full page makes another.
+    /// </summary>
+    public const int GlyphPageSize = 512;
+
     /// <summary>
     /// The game's font from <paramref name="fontPath"/>. It needs no graphics device, so it can be loaded, and
     /// text measured with it, before the window is up; glyphs reach a texture when they are first drawn.
     /// </summary>
     public static FontSystem LoadFonts(string fontPath)
     {
-        var fonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        var fonts = new FontSystem(new FontSystemSettings { TextureWidth = GlyphPageSize, TextureHeight = GlyphPageSize });
         fonts.AddFont(File.ReadAllBytes(fontPath));
         return fonts;
     }

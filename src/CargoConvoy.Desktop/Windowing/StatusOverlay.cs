@@ -26,14 +26,14 @@ public sealed class StatusOverlay : IDisposable
     private string _fpsText = "";
     private int _fpsShown = -1;
 
-    public StatusOverlay(GraphicsDevice device)
+    /// <param name="fonts">The game's font (the renderer's); the overlay draws with it and leaves it to its owner.</param>
+    public StatusOverlay(GraphicsDevice device, FontSystem fonts)
     {
         _sky = new Texture2D(device, 1, 64);
         var pixels = new Color[64];
         for (var i = 0; i < pixels.Length; i++) pixels[i] = Color.Lerp(SkyTop, SkyBottom, i / (pixels.Length - 1f));
         _sky.SetData(pixels);
-        _fonts = new FontSystem();
-        _fonts.AddFont(ShippedFont.Load());
+        _fonts = fonts;
     }
 
     /// <summary>
@@ -85,9 +85,5 @@ public sealed class StatusOverlay : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        _fonts.Dispose();
-        _sky.Dispose();
-    }
+    public void Dispose() => _sky.Dispose();
 }
