@@ -104,6 +104,8 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
             IsFullScreen = false,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
+            // Nothing draws with depth: every batch and the radial fills run with DepthStencilState.None.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsMouseVisible = true;
         Window.Title = "Cargo Convoy";
