@@ -207,6 +207,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         DrawFrame();
         _stats.RecordDraw(_renderer!.LastDrawMilliseconds, _renderer.LastPrepareMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocBefore);
         _stats.DrawCalls = (int)(GraphicsDevice.Metrics.DrawCount - before);
+        _stats.GlyphPages = _renderer.Fonts.Atlases.Count;
         CountFrame();
         if (_stats.Startup.FrameDrawn(_world?.Scenes.CurrentIndex ?? -1, _world?.Scenes.CurrentName ?? "", CargoConvoy.Game.SceneTable.Start) && StopAtFirstSceneFrame)
             _finishing = true;

@@ -31,6 +31,9 @@ public sealed class RunStats
     /// <summary>Draw calls of the last drawn frame; 0 when nothing is drawn.</summary>
     public int DrawCalls { get; set; }
 
+    /// <summary>Glyph pages the window's text had filled by its last drawn frame (each holds glyphs for good).</summary>
+    public int GlyphPages { get; set; }
+
     public double MsPerFrame => Frames == 0 ? 0 : _totalTicks * 1000.0 / Stopwatch.Frequency / Frames;
 
     /// <summary>Mean bytes allocated per tick after the warm-up; over every frame when the run was shorter.</summary>

@@ -39,6 +39,7 @@ public static class RunSummary
                 w.WriteNumber("renderMsPerFrame", Math.Round(stats.RenderMsPerFrame, 4));
                 w.WriteNumber("renderBatchMsPerFrame", Math.Round(stats.RenderBatchMsPerFrame, 4));
                 w.WriteNumber("renderAllocatedBytesPerFrame", Math.Round(stats.RenderAllocatedBytesPerFrame, 1));
+                w.WriteNumber("glyphPages", stats.GlyphPages);
             }
             if (stats.Startup.SceneFrameMs is { } sceneMs)
             {

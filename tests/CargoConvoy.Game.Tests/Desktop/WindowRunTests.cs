@@ -56,5 +56,8 @@ public sealed class WindowRunTests
         Assert.Equal(1, summary.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal("Game", summary.RootElement.GetProperty("scene").GetString());
         Assert.True(summary.RootElement.GetProperty("drawCalls").GetInt32() > 0);
+        // The first frame's texts take a corner of the first glyph page; a second page there means pages too small
+        // or sizes that do not snap.
+        Assert.Equal(1, summary.RootElement.GetProperty("glyphPages").GetInt32());
     }
 }
