@@ -8,8 +8,9 @@ namespace CargoConvoy.Bench;
 
 /// <summary>
 /// Building the game's sprite atlas page on the CPU, with the art of the game scene at the default window's
-/// scale: painted (the first start), loaded from the cache as one array (tests, screenshots of the page) and
-/// streamed from the cache band by band, as a warm start hands it to the texture (here to a sink that drops it).
+/// scale: painted (the first start), loaded from the cache as one array (tests, screenshots of the page),
+/// streamed from the cache band by band, as a warm start hands it to the texture (here to a sink that drops it),
+/// and painted band by band straight into its cache file, as a first start does ahead of the first frame.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -44,6 +45,9 @@ public class AtlasBuildBenchmark
 
     [Benchmark]
     public SpriteAtlas Cached() => SpriteAtlasBuilder.Build(SpriteLibrary.Shared, _scale, _cache);
+
+    [Benchmark]
+    public byte[]? PaintedToFile() => SpriteAtlasBuilder.PaintFile(SpriteAtlasBuilder.Plan(SpriteLibrary.Shared, _scale, _cache.ContentHash, withKey: true), SpriteLibrary.Shared);
 
     [Benchmark]
     public bool Streamed() => _cache.TryStream(_key, _width, _height, static (_, _, _) => { });

@@ -72,21 +72,14 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     /// </param>
     /// <param name="prefs">The window's size and full-screen choice from the settings, read on the world's thread.</param>
     /// <param name="fonts">The game's font, loaded on another thread (<see cref="WorldRenderer.LoadFonts"/>).</param>
-    /// <param name="atlasCacheFolder">Where painted atlas pages are kept.</param>
-    /// <param name="contentDirectory">The content files the world reads, part of the atlas pages' key.</param>
+    /// <param name="atlasCache">Where painted atlas pages are kept, being opened (it reads the page used last ahead).</param>
     /// <param name="finalSave">Saves the world at exit; returns why it failed, or null.</param>
     /// <param name="safeArea">Insets of a simulated phone's safe area, drawn as its notch and home bar.</param>
-    public ConvoyGame(Task<WindowWorld> world, Task<WindowPrefs> prefs, Task<FontSystem> fonts, string atlasCacheFolder, string contentDirectory,
+    public ConvoyGame(Task<WindowWorld> world, Task<WindowPrefs> prefs, Task<FontSystem> fonts, Task<AtlasCache> atlasCache,
         RunStats stats, RunLimit limit, string? screenshotPath, Func<bool> stopRequested, Func<string?> finalSave, SafeAreaInsets? safeArea = null)
     {
         _fonts = fonts;
-        // The page used last is read and decoded while the window comes up and the game scene is built.
-        _cache = Task.Run(() =>
-        {
-            var cache = new AtlasCache(atlasCacheFolder, contentDirectory);
-            cache.PrefetchLastUsed();
-            return cache;
-        });
+        _cache = atlasCache;
         _safeArea = safeArea;
         _finalSave = finalSave;
         _pendingWorld = world;
@@ -138,6 +131,14 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
         if (_safeArea != null) _notch = new NotchOverlay(GraphicsDevice, _safeArea.Value);
         _renderer = new WorldRenderer();
         _renderer.LoadContent(GraphicsDevice, _fonts.GetAwaiter().GetResult());
+        PreloadAtlas();
+    }
+
+    // Until the world comes the window's thread is idle: a page ready by then goes to the atlas texture meanwhile.
+    private void PreloadAtlas()
+    {
+        if (_renderer!.Cache == null && _cache.IsCompletedSuccessfully) _renderer.Cache = _cache.Result;
+        _renderer.PreloadAtlas();
     }
 
     /// <summary>Takes the world once it is built; its fault, if it failed, ends the run here.</summary>
@@ -166,6 +167,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
             {
                 if (_stats.DrawnFrames == _drawnAtLastWait) return;
                 _drawnAtLastWait = _stats.DrawnFrames;
+                PreloadAtlas();
                 if (!((IAsyncResult)_pendingWorld).AsyncWaitHandle.WaitOne(WorldWaitPerFrame)) return;
             }
             TakeWorld();

@@ -166,6 +166,13 @@ public static class HostProgram
                 preloaded = () => content.GetAwaiter().GetResult();
                 var fonts = Task.Run(static () => WorldRenderer.LoadFonts(ShippedFont.Path));
                 var audioOpening = Task.Run(static () => new MonoGameAudioBackend());
+                // The atlas page used last is read and checked meanwhile; once the art is defined, a page it lacks is painted ahead.
+                var atlasCache = Task.Run(() =>
+                {
+                    var cache = new AtlasCache(Path.Combine(dataFolder, AtlasCache.FolderName), contentDirectory ?? ContentLoader.DefaultDirectory);
+                    cache.PrefetchLastUsed();
+                    return cache;
+                });
                 var prefs = new TaskCompletionSource<WindowPrefs>(TaskCreationOptions.RunContinuationsAsynchronously);
                 var pending = Task.Factory.StartNew(() =>
                 {
@@ -184,12 +191,15 @@ public static class HostProgram
                         throw;
                     }
                     var created = StartWorld(store);
-                    return WindowWorld.Prepare(created, new FontStashTextMeasurer(fonts.GetAwaiter().GetResult()),
+                    var ready = WindowWorld.Prepare(created, new FontStashTextMeasurer(fonts.GetAwaiter().GetResult()),
                         Letterbox.Fit(window.Width, window.Height), options.SafeArea, () => audioOpening.GetAwaiter().GetResult());
+                    // The game scene has defined its art by now: its atlas page is found or painted while the window takes the world.
+                    atlasCache.GetAwaiter().GetResult().PaintAhead(Engine.Rendering.SpriteLibrary.Shared, WorldRenderer.AtlasScaleFor(Letterbox.Fit(window.Width, window.Height).Height));
+                    return ready;
                 }, TaskCreationOptions.LongRunning);
                 var limit = RunLimit.From(options, options.Screenshot != null ? DefaultScreenshotFrames : null);
                 var icon = GameIcon.LoadOrPaintInBackground(Path.Combine(dataFolder, AtlasCache.FolderName));
-                using var game = new ConvoyGame(pending, prefs.Task, fonts, Path.Combine(dataFolder, AtlasCache.FolderName), contentDirectory ?? ContentLoader.DefaultDirectory,
+                using var game = new ConvoyGame(pending, prefs.Task, fonts, atlasCache,
                     stats, limit, options.Screenshot, () => signals.StopRequested, () => shutdown?.Run(), options.SafeArea)
                 {
                     StopAtFirstSceneFrame = options.FirstFrame,

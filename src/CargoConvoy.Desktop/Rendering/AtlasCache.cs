@@ -1,4 +1,5 @@
 using CargoConvoy.Engine;
+using CargoConvoy.Engine.Rendering;
 
 namespace CargoConvoy.Desktop.Rendering;
 
@@ -8,8 +9,9 @@ namespace CargoConvoy.Desktop.Rendering;
 /// Pages are written beside the game on a thread of their own, atomically, and only the newest few are kept.
 /// The page used last can be read and checked ahead on a worker (<see cref="PrefetchLastUsed"/>) while the game
 /// builds its scene (decoded band by band and let go, so only its file stays); it is taken only when it is the
-/// page asked for, and then decodes without checking its digest again. A page decodes in bands straight to its user
-/// (<see cref="TryStream"/>), so no whole page is held in memory on the way.
+/// page asked for, and then decodes without checking its digest again. Once the art is known, <see cref="PaintAhead"/>
+/// paints a page the cache lacks on a thread of its own, in bands straight into its file. A page decodes in bands
+/// straight to its user (<see cref="TryStream"/>), so no whole page is held in memory on the way.
 /// </summary>
 public sealed class AtlasCache
 {
@@ -18,9 +20,9 @@ public sealed class AtlasCache
 
     private readonly byte[] _contentHash;
     private Thread? _writer;
-    private Task<Prefetched?>? _prefetch;
-
-    private sealed record Prefetched(string Key, int Width, int Height, byte[] File);
+    private Task<PreparedPage?>? _prefetch;
+    private Task<PreparedPage?>? _ahead;
+    private Thread? _painter;
 
     private readonly record struct Opened(byte[] File, AtlasPngFile.Header Header, bool DigestChecked);
 
@@ -40,6 +42,62 @@ public sealed class AtlasCache
     /// <summary>Starts reading and checking the page used last on a worker thread.</summary>
     public void PrefetchLastUsed() => _prefetch ??= Task.Run(ReadLastUsed);
 
+    /// <summary>
+    /// Makes the page of <paramref name="library"/> at <paramref name="scale"/> ready ahead on a thread of its own: the
+    /// prefetched page when it is that one, else (when no file holds it) painted and written to the cache. Called once
+    /// the art is all defined; the page is used only if it is the one asked for later.
+    /// </summary>
+    public void PaintAhead(SpriteLibrary library, float scale)
+    {
+        if (_ahead != null) return;
+        var ready = new TaskCompletionSource<PreparedPage?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Volatile.Write(ref _ahead, ready.Task);
+        _painter = new Thread(() => Ahead(library, scale, ready)) { Name = "Atlas painter", IsBackground = false };
+        _painter.Start();
+    }
+
+    /// <summary>Waits for a page being painted ahead (its sprites' places are being written meanwhile).</summary>
+    public void WaitForPainter() => Volatile.Read(ref _ahead)?.GetAwaiter().GetResult();
+
+    /// <summary>The page ready now, without waiting: the one painted or chosen ahead, else the prefetched one; or null.</summary>
+    internal PreparedPage? ReadyPage()
+    {
+        if (Volatile.Read(ref _ahead) is { IsCompleted: true } ahead) return ahead.Result;
+        return Volatile.Read(ref _prefetch) is { IsCompleted: true } prefetch ? prefetch.Result : null;
+    }
+
+    /// <summary>Lets go of the pages read or painted ahead (their page is in use).</summary>
+    internal void LetGoOfReady()
+    {
+        _ahead = null;
+        _prefetch = null;
+    }
+
+    private void Ahead(SpriteLibrary library, float scale, TaskCompletionSource<PreparedPage?> ready)
+    {
+        PreparedPage? page = null;
+        var painted = false;
+        try
+        {
+            var plan = SpriteAtlasBuilder.Plan(library, scale, _contentHash, withKey: true);
+            var key = plan.Key!;
+            if (_prefetch?.GetAwaiter().GetResult() is { } last && last.Is(key, plan.Width, plan.Height)) page = last;
+            else if (plan.Missing == 0 && !File.Exists(PathOf(key)) && SpriteAtlasBuilder.PaintFile(plan, library) is { } file)
+            {
+                page = new PreparedPage(AtlasPngFile.ReadHeader(file, out _)!.Value, file, DigestChecked: true);
+                painted = true;
+            }
+        }
+        catch (Exception e)
+        {
+            // Left to the ordinary build at the first frame, which paints and reports.
+            Log.Warning($"The sprite atlas could not be painted ahead: {e.Message}");
+            page = null;
+        }
+        ready.SetResult(page);
+        if (painted) Write(page!.Header.Key, page.File);
+    }
+
     /// <summary>The cached page for <paramref name="key"/> as one array, or null (nothing cached, or a page that does not check out).</summary>
     public byte[]? TryLoad(string key, int width, int height)
     {
@@ -57,6 +115,13 @@ public sealed class AtlasCache
         if (Open(key, width, height) is not { } page) return false;
         var ok = AtlasPngFile.DecodeBands(page.File, page.Header, sink, out var reason, page.DigestChecked);
         return Verdict(key, ok, reason);
+    }
+
+    /// <summary>Decodes a page prepared ahead band by band into <paramref name="sink"/>, as <see cref="TryStream(string, int, int, AtlasPngFile.BandSink)"/>.</summary>
+    internal bool TryStream(PreparedPage page, AtlasPngFile.BandSink sink)
+    {
+        var ok = AtlasPngFile.DecodeBands(page.File, page.Header, sink, out var reason, page.DigestChecked);
+        return Verdict(page.Header.Key, ok, reason);
     }
 
     // The file and its header when there is a page under this key whose header names it.
@@ -105,18 +170,20 @@ public sealed class AtlasCache
         return false;
     }
 
-    // The prefetched file when it is this page's; either way it is let go, so a page asked for later is read anew.
+    // The file read or painted ahead when it is this page's; either way they are let go, so a page asked for later is read anew.
     private byte[]? TakePrefetched(string key, int width, int height)
     {
-        if (_prefetch == null) return null;
-        var page = _prefetch.GetAwaiter().GetResult();
-        _prefetch = null;
-        return page != null && page.Key == key && page.Width == width && page.Height == height ? page.File : null;
+        var file = Matching(_ahead) ?? Matching(_prefetch);
+        LetGoOfReady();
+        return file;
+
+        byte[]? Matching(Task<PreparedPage?>? task) =>
+            task?.GetAwaiter().GetResult() is { } page && page.Is(key, width, height) ? page.File : null;
     }
 
     // Uses (Touch) and writes leave the page used last the newest file. Whatever goes wrong here is left to the
     // ordinary load, which reports it.
-    private Prefetched? ReadLastUsed()
+    private PreparedPage? ReadLastUsed()
     {
         try
         {
@@ -128,7 +195,7 @@ public sealed class AtlasCache
             if (newest == null) return null;
             var file = File.ReadAllBytes(newest.FullName);
             if (AtlasPngFile.ReadHeader(file, out _) is not { } h || PathOf(h.Key) != newest.FullName) return null;
-            return AtlasPngFile.DecodeBands(file, h, static (_, _, _) => { }, out _) ? new Prefetched(h.Key, h.Width, h.Height, file) : null;
+            return AtlasPngFile.DecodeBands(file, h, static (_, _, _) => { }, out _) ? new PreparedPage(h, file, DigestChecked: true) : null;
         }
         catch (Exception)
         {
@@ -144,16 +211,34 @@ public sealed class AtlasCache
         _writer.Start();
     }
 
-    /// <summary>Waits for a page still being written (tests, and before writing the next).</summary>
-    public void WaitForWrites() => _writer?.Join();
+    /// <summary>Waits for a page still being written or painted ahead (tests, and before writing the next).</summary>
+    public void WaitForWrites()
+    {
+        _painter?.Join();
+        _writer?.Join();
+    }
 
     private void Write(string key, int width, int height, byte[] pixels)
+    {
+        byte[] file;
+        try
+        {
+            file = AtlasPngFile.Encode(key, width, height, pixels);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Sprite atlas cache '{PathOf(key)}' could not be written: {e.Message}");
+            return;
+        }
+        Write(key, file);
+    }
+
+    private void Write(string key, byte[] file)
     {
         var path = PathOf(key);
         var temp = path + ".tmp";
         try
         {
-            var file = AtlasPngFile.Encode(key, width, height, pixels);
             Directory.CreateDirectory(Folder);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {

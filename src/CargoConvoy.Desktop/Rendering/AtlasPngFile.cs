@@ -1,9 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
-using System.Runtime.InteropServices;
 using System.Text;
-using SkiaSharp;
 
 namespace CargoConvoy.Desktop.Rendering;
 
@@ -14,11 +12,10 @@ namespace CargoConvoy.Desktop.Rendering;
 /// </summary>
 internal static class AtlasPngFile
 {
-    private static readonly byte[] Signature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
+    internal static readonly byte[] Signature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
     private static readonly uint[] CrcTable = MakeCrcTable();
-    private const string ChunkType = "ccAt";
-    private const int KeyLength = 32;
-    private const int ChunkDataLength = KeyLength + 4 + 4 + 8;
+    internal const int KeyLength = 32;
+    internal const int ChunkDataLength = KeyLength + 4 + 4 + 8;
 
     public readonly record struct Header(string Key, int Width, int Height, ulong PixelHash);
 
@@ -28,41 +25,12 @@ internal static class AtlasPngFile
     /// <summary>Takes rows <paramref name="y"/>.. of the page: <paramref name="rows"/> rows at the start of <paramref name="band"/>.</summary>
     public delegate void BandSink(int y, int rows, byte[] band);
 
+    /// <summary>The file of a whole page (see <see cref="AtlasPngWriter"/> for one written as it is painted).</summary>
     public static byte[] Encode(string key, int width, int height, byte[] pixels)
     {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        byte[] png;
-        try
-        {
-            using var pixmap = new SKPixmap(info, pin.AddrOfPinnedObject(), info.RowBytes);
-            // Row filter "none" (Skia's NoFilters means "its choice") and light compression: the page is mostly clear,
-            // and rows then decode as plain copies.
-            using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.None, 3))
-                ?? throw new IOException("the PNG encoder gave nothing");
-            png = data.ToArray();
-        }
-        finally
-        {
-            pin.Free();
-        }
-
-        // The chunk goes right after IHDR (signature 8 + length 4 + type 4 + 13 data + crc 4).
-        const int afterHeader = 33;
-        var chunk = new byte[12 + ChunkDataLength];
-        BinaryPrimitives.WriteInt32BigEndian(chunk, ChunkDataLength);
-        Encoding.ASCII.GetBytes(ChunkType, chunk.AsSpan(4));
-        Encoding.ASCII.GetBytes(key, chunk.AsSpan(8, KeyLength));
-        BinaryPrimitives.WriteInt32BigEndian(chunk.AsSpan(8 + KeyLength), width);
-        BinaryPrimitives.WriteInt32BigEndian(chunk.AsSpan(12 + KeyLength), height);
-        BinaryPrimitives.WriteUInt64BigEndian(chunk.AsSpan(16 + KeyLength), XxHash3.HashToUInt64(pixels));
-        BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + ChunkDataLength), Crc(chunk.AsSpan(4, 4 + ChunkDataLength)));
-
-        var file = new byte[png.Length + chunk.Length];
-        png.AsSpan(0, afterHeader).CopyTo(file);
-        chunk.CopyTo(file, afterHeader);
-        png.AsSpan(afterHeader).CopyTo(file.AsSpan(afterHeader + chunk.Length));
-        return file;
+        using var writer = new AtlasPngWriter(key, width, height);
+        writer.Write(pixels.AsSpan(0, width * height * 4));
+        return writer.Finish();
     }
 
     /// <summary>Reads the private chunk; null with a reason when the file is no page of ours.</summary>

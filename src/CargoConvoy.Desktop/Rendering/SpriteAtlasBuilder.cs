@@ -21,28 +21,62 @@ public static class SpriteAtlasBuilder
     public const int HeightStep = 64;
 
     /// <summary>Builds the page (from the cache when it holds this art), uploads it and lets the pixels go.</summary>
-    public static SpriteAtlas BuildAndUpload(GraphicsDevice device, SpriteLibrary library, float scale = 1f, AtlasCache? cache = null)
+    public static SpriteAtlas BuildAndUpload(GraphicsDevice device, SpriteLibrary library, float scale = 1f, AtlasCache? cache = null) =>
+        BuildAndUpload(device, library, scale, cache, null);
+
+    /// <param name="preloaded">A texture filled ahead with a page; taken when it is this page, else disposed.</param>
+    internal static SpriteAtlas BuildAndUpload(GraphicsDevice device, SpriteLibrary library, float scale, AtlasCache? cache, PreloadedPage? preloaded)
     {
-        var atlas = Build(library, scale, cache, device);
+        var atlas = Build(library, scale, cache, device, preloaded);
         if (atlas.Texture == null) atlas.Upload(device, keepPixels: false);
         return atlas;
     }
 
     /// <summary>Paints the page on the CPU (no graphics device needed), or loads it from <paramref name="cache"/>.</summary>
-    public static SpriteAtlas Build(SpriteLibrary library, float scale = 1f, AtlasCache? cache = null) => Build(library, scale, cache, null);
+    public static SpriteAtlas Build(SpriteLibrary library, float scale = 1f, AtlasCache? cache = null) => Build(library, scale, cache, null, null);
 
-    private static SpriteAtlas Build(SpriteLibrary library, float scale, AtlasCache? cache, GraphicsDevice? device)
+    /// <summary>Lays the library's pictures (and the renderer's own) out on a page and names it for the cache.</summary>
+    internal static AtlasPlan Plan(SpriteLibrary library, float scale, ReadOnlySpan<byte> contentHash, bool withKey)
     {
         var builtins = new BuiltinSprites();
         var entries = new List<SpriteDefinition>(builtins.Library.Count + library.Count);
         for (var i = 0; i < builtins.Library.Count; i++) entries.Add(builtins.Library[i]);
         for (var i = 0; i < library.Count; i++) entries.Add(library[i]);
-
         var (width, height, missing) = Layout(entries, scale);
-        var key = cache == null ? null : AtlasKey.Of(entries, library, scale, width, height, cache.ContentHash);
+        var key = withKey ? AtlasKey.Of(entries, library, scale, width, height, contentHash) : null;
+        return new AtlasPlan(entries, builtins, scale, width, height, missing, key);
+    }
+
+    /// <summary>
+    /// Paints a planned page in bands straight into a page file, as the cache keeps it; null when a drawing failed
+    /// (the page is then painted, and the fault reported, the ordinary way).
+    /// </summary>
+    internal static byte[]? PaintFile(AtlasPlan plan, SpriteLibrary library)
+    {
+        using var writer = new AtlasPngWriter(plan.Key!, plan.Width, plan.Height, plan.Width * plan.Height / 4);
+        var stride = plan.Width * 4;
+        var failed = AtlasBandPainter.Paint(plan, library, (_, rows, band) => writer.Write(band.AsSpan(0, rows * stride)));
+        return failed == 0 ? writer.Finish() : null;
+    }
+
+    private static SpriteAtlas Build(SpriteLibrary library, float scale, AtlasCache? cache, GraphicsDevice? device, PreloadedPage? preloaded)
+    {
+        // A page being painted ahead places the same sprites; it finishes before they are placed here.
+        cache?.WaitForPainter();
+        var plan = Plan(library, scale, cache == null ? default : cache.ContentHash, cache != null);
+        var (entries, builtins, width, height, missing, key) = (plan.Entries, plan.Builtins, plan.Width, plan.Height, plan.Missing, plan.Key);
         byte[]? pixels = null;
         Texture2D? texture = null;
-        if (cache != null && device != null)
+        if (preloaded != null)
+        {
+            if (preloaded.Page.Is(key ?? "", width, height))
+            {
+                texture = preloaded.Take();
+                cache?.LetGoOfReady();
+            }
+            else preloaded.Dispose();
+        }
+        if (texture == null && cache != null && device != null)
         {
             var streamed = cache.TryStream(key!, width, height, (y, rows, band) =>
             {
@@ -55,7 +89,7 @@ public static class SpriteAtlasBuilder
                 texture = null;
             }
         }
-        else if (cache != null)
+        else if (texture == null && cache != null)
         {
             pixels = cache.TryLoad(key!, width, height);
         }
@@ -157,28 +191,7 @@ public static class SpriteAtlasBuilder
             using var canvas = new SKCanvas(bitmap);
             using var vector = new SkiaVectorCanvas(canvas, 0, 0, library.OutlineColor, library.OutlineWidth);
             foreach (var def in entries)
-            {
-                var s = def.Sprite;
-                if (!s.AtlasPacked) continue;
-                var w = (int)MathF.Ceiling(s.Width * scale);
-                var h = (int)MathF.Ceiling(s.Height * scale);
-                canvas.Save();
-                canvas.ClipRect(new SKRect(s.AtlasX, s.AtlasY, s.AtlasX + w, s.AtlasY + h));
-                canvas.Translate(s.AtlasX, s.AtlasY);
-                canvas.Scale(scale);
-                vector.Retarget(canvas, s.Width, s.Height);
-                try
-                {
-                    def.Draw(vector);
-                }
-                catch (Exception e)
-                {
-                    Log.Error($"Sprite '{s.Key}' failed to paint: {e.Message}");
-                    s.AtlasPacked = false;
-                    failed++;
-                }
-                canvas.Restore();
-            }
+                if (def.Sprite.AtlasPacked && !PaintOne(canvas, vector, def, scale, def.Sprite.AtlasX, def.Sprite.AtlasY)) failed++;
             canvas.Flush();
         }
         finally
@@ -187,5 +200,31 @@ public static class SpriteAtlasBuilder
         }
 
         return failed;
+    }
+
+    /// <summary>Paints one placed picture with its top-left at (<paramref name="x"/>, <paramref name="y"/>) of <paramref name="canvas"/>; false (and logged, and left out) when its drawing throws.</summary>
+    internal static bool PaintOne(SKCanvas canvas, SkiaVectorCanvas vector, SpriteDefinition def, float scale, int x, int y)
+    {
+        var s = def.Sprite;
+        var w = (int)MathF.Ceiling(s.Width * scale);
+        var h = (int)MathF.Ceiling(s.Height * scale);
+        canvas.Save();
+        canvas.ClipRect(new SKRect(x, y, x + w, y + h));
+        canvas.Translate(x, y);
+        canvas.Scale(scale);
+        vector.Retarget(canvas, s.Width, s.Height);
+        var ok = true;
+        try
+        {
+            def.Draw(vector);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Sprite '{s.Key}' failed to paint: {e.Message}");
+            s.AtlasPacked = false;
+            ok = false;
+        }
+        canvas.Restore();
+        return ok;
     }
 }

@@ -30,6 +30,8 @@ public sealed partial class WorldRenderer : IDisposable
     private TextPainter _text = null!;
     private Texture2D _texture = null!;
     private SpriteToneEffect _tone = null!;
+    private PreloadedPage? _preloaded;
+    private PreparedPage? _refused;
     private DrawItem[] _items = new DrawItem[1024];
     private int _itemCount;
     private bool _f3WasDown;
@@ -122,11 +124,27 @@ public sealed partial class WorldRenderer : IDisposable
     {
         var watch = Stopwatch.StartNew();
         _atlas?.Dispose();
-        _atlas = SpriteAtlasBuilder.BuildAndUpload(_device, Library, scale, Cache);
+        _atlas = SpriteAtlasBuilder.BuildAndUpload(_device, Library, scale, Cache, _preloaded);
+        _preloaded = null;
         _texture = _atlas.Texture!;
         _tone ??= new SpriteToneEffect(_device);
         Log.Info($"Sprite atlas: {_atlas.PackedCount} pictures at scale {scale} on a {_atlas.PageSize}×{_atlas.PageHeight} page, " +
                  $"{(_atlas.FromCache ? "from the cache" : "painted")} in {watch.ElapsedMilliseconds} ms.");
+    }
+
+    /// <summary>
+    /// Fills the atlas texture ahead with the page the cache has ready, if any (the window calls this while it waits
+    /// for the world); the first frame that draws takes it when it is the page it asks for. Does nothing once an atlas
+    /// is built, or when the ready page is the one already preloaded.
+    /// </summary>
+    public void PreloadAtlas()
+    {
+        if (_atlas != null || Cache?.ReadyPage() is not { } page || ReferenceEquals(_preloaded?.Page, page) || ReferenceEquals(_refused, page)) return;
+        _preloaded?.Dispose(); // another page came ready since: it replaces the one loaded
+        var watch = Stopwatch.StartNew();
+        _preloaded = PreloadedPage.Upload(_device, Cache, page);
+        if (_preloaded == null) _refused = page;
+        else Log.Info($"Sprite atlas page {page.Header.Width}×{page.Header.Height} loaded ahead in {watch.ElapsedMilliseconds} ms.");
     }
 
     public void Draw(World world, Rectangle gameArea)
@@ -256,6 +274,7 @@ public sealed partial class WorldRenderer : IDisposable
     public void Dispose()
     {
         _atlas?.Dispose();
+        _preloaded?.Dispose();
         _batch?.Dispose();
         _fonts?.Dispose();
         _radialEffect?.Dispose();
