@@ -55,7 +55,7 @@ public static class SpriteAtlasBuilder
     {
         using var writer = new AtlasPngWriter(plan.Key!, plan.Width, plan.Height, plan.Width * plan.Height / 4);
         var stride = plan.Width * 4;
-        var failed = AtlasBandPainter.Paint(plan, library, (_, rows, band) => writer.Write(band.AsSpan(0, rows * stride)));
+        var failed = AtlasBandPainter.Paint(plan, library, (_, rows, band) => writer.Write(band.AsSpan(0, rows * stride)), painters: AtlasBandPainter.DefaultPainters);
         return failed == 0 ? writer.Finish() : null;
     }
 

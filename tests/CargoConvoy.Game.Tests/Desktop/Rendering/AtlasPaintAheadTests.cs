@@ -34,10 +34,13 @@ public sealed class AtlasPaintAheadTests
     private static AtlasPlan Plan(SpriteLibrary lib) => SpriteAtlasBuilder.Plan(lib, 1f, default, withKey: false);
 
     [Theory]
-    [InlineData(1)] // every shelf a band of its own
-    [InlineData(AtlasBandPainter.TargetRows)]
-    [InlineData(100_000)] // the whole page one band
-    public void A_page_painted_in_bands_has_the_pixels_of_the_page_painted_whole(int targetRows)
+    [InlineData(1, 1)] // every shelf a band of its own
+    [InlineData(AtlasBandPainter.TargetRows, 1)]
+    [InlineData(100_000, 1)] // the whole page one band
+    [InlineData(1, 4)] // bands painted four at a time still reach the sink in order
+    [InlineData(AtlasBandPainter.TargetRows, 3)]
+    [InlineData(100_000, 4)] // more painters than bands
+    public void A_page_painted_in_bands_has_the_pixels_of_the_page_painted_whole(int targetRows, int painters)
     {
         var art = new Art();
         var whole = SpriteAtlasBuilder.Build(art.Library).Pixels!;
@@ -50,11 +53,27 @@ public sealed class AtlasPaintAheadTests
             Assert.Equal(next, y); // top to bottom, no gaps
             band.AsSpan(0, rows * plan.Width * 4).CopyTo(page.AsSpan(y * plan.Width * 4));
             next = y + rows;
-        }, targetRows);
+        }, targetRows, painters);
 
         Assert.Equal(0, failed);
         Assert.Equal(plan.Height, next);
         Assert.Equal(whole, page);
+    }
+
+    [Fact]
+    public async Task A_fault_in_one_band_stops_every_painter_and_reaches_the_caller()
+    {
+        var art = new Art(60);
+        var plan = Plan(art.Library);
+        var bands = 0;
+        var run = Task.Run(() => AtlasBandPainter.Paint(plan, art.Library, (_, _, _) =>
+        {
+            if (++bands == 2) throw new IOException("disk full");
+        }, targetRows: 1, painters: 4));
+
+        var fault = await Assert.ThrowsAsync<IOException>(() => run.WaitAsync(TimeSpan.FromSeconds(20))); // a hang times out instead
+        Assert.Equal("disk full", fault.Message);
+        Assert.Equal(2, bands); // nothing handed on after the fault
     }
 
     public static TheoryData<string, int[]> Chunkings => new()
