@@ -56,6 +56,9 @@ public sealed class AtlasCache
         _painter.Start();
     }
 
+    /// <summary>True when the page last taken from here was the one painted ahead.</summary>
+    internal bool TookPaintedAhead { get; private set; }
+
     /// <summary>Waits for a page being painted ahead (its sprites' places are being written meanwhile).</summary>
     public void WaitForPainter() => Volatile.Read(ref _ahead)?.GetAwaiter().GetResult();
 
@@ -69,6 +72,7 @@ public sealed class AtlasCache
     /// <summary>Lets go of the pages read or painted ahead (their page is in use).</summary>
     internal void LetGoOfReady()
     {
+        TookPaintedAhead = false;
         _ahead = null;
         _prefetch = null;
     }
@@ -84,7 +88,7 @@ public sealed class AtlasCache
             if (_prefetch?.GetAwaiter().GetResult() is { } last && last.Is(key, plan.Width, plan.Height)) page = last;
             else if (plan.Missing == 0 && !File.Exists(PathOf(key)) && SpriteAtlasBuilder.PaintFile(plan, library) is { } file)
             {
-                page = new PreparedPage(AtlasPngFile.ReadHeader(file, out _)!.Value, file, DigestChecked: true);
+                page = new PreparedPage(AtlasPngFile.ReadHeader(file, out _)!.Value, file, DigestChecked: true, PaintedAhead: true);
                 painted = true;
             }
         }
@@ -173,12 +177,13 @@ public sealed class AtlasCache
     // The file read or painted ahead when it is this page's; either way they are let go, so a page asked for later is read anew.
     private byte[]? TakePrefetched(string key, int width, int height)
     {
-        var file = Matching(_ahead) ?? Matching(_prefetch);
+        var page = Matching(_ahead) ?? Matching(_prefetch);
         LetGoOfReady();
-        return file;
+        TookPaintedAhead = page?.PaintedAhead == true;
+        return page?.File;
 
-        byte[]? Matching(Task<PreparedPage?>? task) =>
-            task?.GetAwaiter().GetResult() is { } page && page.Is(key, width, height) ? page.File : null;
+        PreparedPage? Matching(Task<PreparedPage?>? task) =>
+            task?.GetAwaiter().GetResult() is { } ready && ready.Is(key, width, height) ? ready : null;
     }
 
     // Uses (Touch) and writes leave the page used last the newest file. Whatever goes wrong here is left to the

@@ -96,7 +96,7 @@ internal static class AtlasPngFile
         var digest = digestChecked ? null : new XxHash3();
         try
         {
-            using var inflate = new ZLibStream(new MemoryStream(compressed), CompressionMode.Decompress);
+            using var inflate = new ZLibStream(compressed, CompressionMode.Decompress);
             for (var y = 0; y < height; y += BandRows)
             {
                 var rows = Math.Min(BandRows, height - y);
@@ -135,8 +135,9 @@ internal static class AtlasPngFile
         return true;
     }
 
-    // The zlib stream of the IDAT chunks, once IHDR says it is a width×height 8-bit RGBA picture without interlace.
-    private static byte[]? PictureData(byte[] file, int width, int height, out string reason)
+    // The zlib stream of the IDAT chunks, once IHDR says it is a width×height 8-bit RGBA picture without interlace:
+    // read in place when it is one chunk (as pages are written), else joined.
+    private static Stream? PictureData(byte[] file, int width, int height, out string reason)
     {
         const int headerAt = 8;
         var span = file.AsSpan();
@@ -180,6 +181,8 @@ internal static class AtlasPngFile
             reason = "the picture has no data";
             return null;
         }
+        reason = "";
+        if (parts.Count == 1) return new MemoryStream(file, parts[0].At, parts[0].Length, writable: false);
         var data = new byte[total];
         var to = 0;
         foreach (var (at, length) in parts)
@@ -187,8 +190,7 @@ internal static class AtlasPngFile
             span.Slice(at, length).CopyTo(data.AsSpan(to));
             to += length;
         }
-        reason = "";
-        return data;
+        return new MemoryStream(data, writable: false);
     }
 
     // PNG row filters over 4 bytes a pixel.

@@ -43,6 +43,9 @@ public sealed class SpriteAtlas : IDisposable
 
     /// <summary>True when the page came from the cache instead of being painted.</summary>
     public bool FromCache { get; init; }
+
+    /// <summary>True when the page was painted on another thread before it was asked for (and came through the cache).</summary>
+    public bool PaintedAhead { get; init; }
     public BuiltinSprites Builtins { get; }
     public Texture2D? Texture { get; private set; }
 

@@ -67,10 +67,12 @@ public static class SpriteAtlasBuilder
         var (entries, builtins, width, height, missing, key) = (plan.Entries, plan.Builtins, plan.Width, plan.Height, plan.Missing, plan.Key);
         byte[]? pixels = null;
         Texture2D? texture = null;
+        var paintedAhead = false;
         if (preloaded != null)
         {
             if (preloaded.Page.Is(key ?? "", width, height))
             {
+                paintedAhead = preloaded.Page.PaintedAhead;
                 texture = preloaded.Take();
                 cache?.LetGoOfReady();
             }
@@ -94,6 +96,7 @@ public static class SpriteAtlasBuilder
             pixels = cache.TryLoad(key!, width, height);
         }
         var fromCache = pixels != null || texture != null;
+        paintedAhead |= fromCache && cache?.TookPaintedAhead == true;
         if (!fromCache)
         {
             pixels = new byte[width * height * 4];
@@ -107,7 +110,7 @@ public static class SpriteAtlasBuilder
         foreach (var def in entries)
             if (def.Sprite.AtlasPacked) packed++;
         if (missing > 0) Log.Error($"The sprite atlas could not hold {missing} sprite(s); they are not drawn.");
-        var atlas = new SpriteAtlas(width, height, scale, pixels, library.Version, packed, missing, builtins) { FromCache = fromCache };
+        var atlas = new SpriteAtlas(width, height, scale, pixels, library.Version, packed, missing, builtins) { FromCache = fromCache, PaintedAhead = paintedAhead };
         if (texture != null) atlas.Adopt(texture);
         return atlas;
     }

@@ -129,7 +129,7 @@ public sealed partial class WorldRenderer : IDisposable
         _texture = _atlas.Texture!;
         _tone ??= new SpriteToneEffect(_device);
         Log.Info($"Sprite atlas: {_atlas.PackedCount} pictures at scale {scale} on a {_atlas.PageSize}×{_atlas.PageHeight} page, " +
-                 $"{(_atlas.FromCache ? "from the cache" : "painted")} in {watch.ElapsedMilliseconds} ms.");
+                 $"{(_atlas.PaintedAhead ? "painted ahead" : _atlas.FromCache ? "from the cache" : "painted")} in {watch.ElapsedMilliseconds} ms.");
     }
 
     /// <summary>

@@ -129,7 +129,9 @@ public sealed class AtlasPaintAheadTests
         var file = Assert.Single(Directory.GetFiles(dir.Path, "atlas-*.png"));
         Assert.True(ready.Is(Path.GetFileNameWithoutExtension(file)["atlas-".Length..], atlas.PageSize, atlas.PageHeight));
         Assert.Equal(reference, atlas.Pixels);
-        Assert.True(SpriteAtlasBuilder.Build(art.Library, 1f, new AtlasCache(dir.Path, null)).FromCache);
+        Assert.True(atlas.PaintedAhead);
+        var again = SpriteAtlasBuilder.Build(art.Library, 1f, new AtlasCache(dir.Path, null));
+        Assert.Equal((true, false), (again.FromCache, again.PaintedAhead));
     }
 
     [Fact]
@@ -149,8 +151,37 @@ public sealed class AtlasPaintAheadTests
 
         Assert.Equal(drawn, art.Drawn);
         Assert.True(cache.ReadyPage()?.DigestChecked);
-        Assert.True(SpriteAtlasBuilder.Build(art.Library, 1f, cache).FromCache);
+        var atlas = SpriteAtlasBuilder.Build(art.Library, 1f, cache);
+        Assert.Equal((true, false), (atlas.FromCache, atlas.PaintedAhead));
         Assert.Equal(drawn, art.Drawn);
+    }
+
+    [Fact]
+    public void A_picture_split_over_several_chunks_decodes_as_one()
+    {
+        const int width = 24, height = 70;
+        var pixels = new byte[width * height * 4];
+        new Random(5).NextBytes(pixels);
+        var file = AtlasPngFile.Encode(new string('c', 32), width, height, pixels);
+        // The writer's single picture chunk (after the signature, IHDR and the atlas chunk) cut in three.
+        const int at = 8 + 25 + 12 + 48;
+        var length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at));
+        var data = file.AsSpan(at + 8, length).ToArray();
+        var split = new List<byte>(file[..at]);
+        foreach (var (from, to) in new[] { (0, 10), (10, length / 2), (length / 2, length) })
+        {
+            var chunk = new byte[12 + to - from];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(chunk, to - from);
+            "IDAT"u8.CopyTo(chunk.AsSpan(4));
+            data.AsSpan(from, to - from).CopyTo(chunk.AsSpan(8));
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + to - from), System.IO.Hashing.Crc32.HashToUInt32(chunk.AsSpan(4, 4 + to - from)));
+            split.AddRange(chunk);
+        }
+        split.AddRange(file[(at + 12 + length)..]);
+
+        var header = AtlasPngFile.ReadHeader(split.ToArray(), out _)!.Value;
+        Assert.Equal(pixels, AtlasPngFile.DecodePixels(split.ToArray(), header, out var reason));
+        Assert.Equal("", reason);
     }
 
     public static TheoryData<string, Action<SpriteLibrary>> LaterChanges => new()
