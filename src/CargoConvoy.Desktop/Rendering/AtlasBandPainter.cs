@@ -6,8 +6,9 @@ namespace CargoConvoy.Desktop.Rendering;
 
 /// <summary>
 /// Paints a laid-out page band by band, each band a run of whole shelves, so every picture is painted once and the
-/// page is never whole in memory: each painter thread reuses one band buffer. The bands make up the same pixels as
-/// the page painted whole.
+/// page is never whole in memory: each painter thread reuses one band buffer. The bands depend on the layout only, not
+/// on the number of painters, so the same art always makes the same pixels (painted on another bitmap, Skia's
+/// anti-aliased edges come out slightly different).
 /// </summary>
 internal static class AtlasBandPainter
 {

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using CargoConvoy.Engine;
 using CargoConvoy.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -10,8 +9,10 @@ namespace CargoConvoy.Desktop.Rendering;
 /// <summary>
 /// Paints every sprite of a library with SkiaSharp into one texture page: each sprite gets one block,
 /// blocks packed on shelves with padding. The page is the narrowest of 2048 or 4096 pixels that holds everything, and only as
-/// tall as its shelves. With a cache, a page painted before for the same art is loaded instead; for the
-/// graphics device it goes from the decoder to the texture band by band.
+/// tall as its shelves. Pages are always painted in the same bands (<see cref="AtlasBandPainter"/>), as Skia's edges
+/// differ slightly with the bitmap they are painted on, so a page is the same however it is painted. With a cache, a
+/// page painted before for the same art is loaded instead; for the graphics device it goes from the decoder to the
+/// texture band by band.
 /// </summary>
 public static class SpriteAtlasBuilder
 {
@@ -100,7 +101,10 @@ public static class SpriteAtlasBuilder
         if (!fromCache)
         {
             pixels = new byte[width * height * 4];
-            var failed = Paint(entries, library, scale, pixels, width, height);
+            var stride = width * 4;
+            var page = pixels;
+            var failed = AtlasBandPainter.Paint(plan, library, (y, rows, band) => band.AsSpan(0, rows * stride).CopyTo(page.AsSpan(y * stride)),
+                painters: AtlasBandPainter.DefaultPainters);
             missing += failed;
             // A page with a failed drawing is not kept: the next start tries the drawing again.
             if (cache != null && failed == 0) cache.Save(key!, width, height, pixels);
@@ -179,30 +183,6 @@ public static class SpriteAtlasBuilder
             shelf = Math.Max(shelf, bh);
         }
         return (y + shelf, missing);
-    }
-
-    /// <summary>Paints the placed sprites straight into <paramref name="pixels"/>; returns the drawings that failed.</summary>
-    private static int Paint(List<SpriteDefinition> entries, SpriteLibrary library, float scale, byte[] pixels, int width, int height)
-    {
-        var failed = 0;
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
-        {
-            using var bitmap = new SKBitmap();
-            bitmap.InstallPixels(info, pin.AddrOfPinnedObject(), info.RowBytes);
-            using var canvas = new SKCanvas(bitmap);
-            using var vector = new SkiaVectorCanvas(canvas, 0, 0, library.OutlineColor, library.OutlineWidth);
-            foreach (var def in entries)
-                if (def.Sprite.AtlasPacked && !PaintOne(canvas, vector, def, scale, def.Sprite.AtlasX, def.Sprite.AtlasY)) failed++;
-            canvas.Flush();
-        }
-        finally
-        {
-            pin.Free();
-        }
-
-        return failed;
     }
 
     /// <summary>Paints one placed picture with its top-left at (<paramref name="x"/>, <paramref name="y"/>) of <paramref name="canvas"/>; false (and logged, and left out) when its drawing throws.</summary>

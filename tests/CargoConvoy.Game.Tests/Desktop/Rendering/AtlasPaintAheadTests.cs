@@ -34,16 +34,14 @@ public sealed class AtlasPaintAheadTests
     private static AtlasPlan Plan(SpriteLibrary lib) => SpriteAtlasBuilder.Plan(lib, 1f, default, withKey: false);
 
     [Theory]
-    [InlineData(1, 1)] // every shelf a band of its own
-    [InlineData(AtlasBandPainter.TargetRows, 1)]
-    [InlineData(100_000, 1)] // the whole page one band
-    [InlineData(1, 4)] // bands painted four at a time still reach the sink in order
-    [InlineData(AtlasBandPainter.TargetRows, 3)]
-    [InlineData(100_000, 4)] // more painters than bands
-    public void A_page_painted_in_bands_has_the_pixels_of_the_page_painted_whole(int targetRows, int painters)
+    [InlineData(1)]
+    [InlineData(3)] // bands painted three at a time still reach the sink in order
+    [InlineData(4)]
+    [InlineData(64)] // more painters than bands
+    public void The_same_art_makes_the_same_page_however_many_threads_paint_it(int painters)
     {
-        var art = new Art();
-        var whole = SpriteAtlasBuilder.Build(art.Library).Pixels!;
+        var art = new Art(60);
+        var built = SpriteAtlasBuilder.Build(art.Library).Pixels!;
         var plan = Plan(art.Library);
         var page = new byte[plan.Width * plan.Height * 4];
         var next = 0;
@@ -53,11 +51,11 @@ public sealed class AtlasPaintAheadTests
             Assert.Equal(next, y); // top to bottom, no gaps
             band.AsSpan(0, rows * plan.Width * 4).CopyTo(page.AsSpan(y * plan.Width * 4));
             next = y + rows;
-        }, targetRows, painters);
+        }, painters: painters);
 
         Assert.Equal(0, failed);
         Assert.Equal(plan.Height, next);
-        Assert.Equal(whole, page);
+        Assert.Equal(built, page);
     }
 
     [Fact]
