@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using CargoConvoy.Engine;
 using CargoConvoy.Engine.Rendering;
 using CargoConvoy.Engine.Storage;
@@ -13,8 +14,8 @@ namespace CargoConvoy.Desktop.Windowing;
 /// </summary>
 public static class GameIconCache
 {
-    /// <summary>Moves when the file's layout changes.</summary>
-    public const int FormatVersion = 1;
+    /// <summary>Moves when the file's layout or its checksum changes.</summary>
+    public const int FormatVersion = 2;
 
     private const uint Magic = 0x43494343; // "CCIC"
     private const int HeaderSize = 20;
@@ -38,12 +39,13 @@ public static class GameIconCache
     /// <summary>The key of the code that paints the icon: the builds of the drawing and painter, and of the engine's drawing helpers.</summary>
     internal static ulong Key()
     {
-        var hash = Fnv.Start;
-        hash = Fnv.Add(hash, typeof(GameIconArt).Module.ModuleVersionId.ToByteArray());
-        hash = Fnv.Add(hash, typeof(IVectorCanvas).Module.ModuleVersionId.ToByteArray());
+        var hash = new XxHash3();
+        hash.Append(typeof(GameIconArt).Module.ModuleVersionId.ToByteArray());
+        hash.Append(typeof(IVectorCanvas).Module.ModuleVersionId.ToByteArray());
         Span<byte> version = stackalloc byte[4];
         BinaryPrimitives.WriteInt32LittleEndian(version, FormatVersion);
-        return Fnv.Add(hash, version);
+        hash.Append(version);
+        return hash.GetCurrentHashAsUInt64();
     }
 
     private static byte[]? TryRead(string path, int size)
@@ -82,7 +84,7 @@ public static class GameIconCache
             return null;
         }
         var pixels = span[HeaderSize..].ToArray();
-        if (Fnv.Add(Fnv.Start, pixels) != BinaryPrimitives.ReadUInt64LittleEndian(span[12..]))
+        if (XxHash3.HashToUInt64(pixels) != BinaryPrimitives.ReadUInt64LittleEndian(span[12..]))
         {
             reason = "its pixels do not match their checksum";
             return null;
@@ -98,7 +100,7 @@ public static class GameIconCache
         BinaryPrimitives.WriteUInt32LittleEndian(span, Magic);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], FormatVersion);
         BinaryPrimitives.WriteInt32LittleEndian(span[8..], size);
-        BinaryPrimitives.WriteUInt64LittleEndian(span[12..], Fnv.Add(Fnv.Start, pixels));
+        BinaryPrimitives.WriteUInt64LittleEndian(span[12..], XxHash3.HashToUInt64(pixels));
         pixels.CopyTo(span[HeaderSize..]);
         try
         {
@@ -122,18 +124,6 @@ public static class GameIconCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-        }
-    }
-
-    /// <summary>64-bit FNV-1a: a checksum against damage, not a guard against forgery.</summary>
-    private static class Fnv
-    {
-        public const ulong Start = 14695981039346656037UL;
-
-        public static ulong Add(ulong hash, ReadOnlySpan<byte> bytes)
-        {
-            for (var i = 0; i < bytes.Length; i++) hash = (hash ^ bytes[i]) * 1099511628211UL;
-            return hash;
         }
     }
 }
