@@ -2,7 +2,9 @@
 # Paired whole-process start-up runs: a bare MonoGame window that clears once and exits, against the game
 # stopped at the game scene's first drawn frame (--first-frame), once with an empty data folder (first
 # start: the atlas is painted) and once with a data folder of an earlier start (the atlas comes from its cache).
-# Rounds alternate the three so a busy machine weighs on all alike. Prints each run and the medians.
+# Rounds alternate the runs so a busy machine weighs on all alike. Prints each run and the medians.
+# A second floor, "bare-sprite", is the same window drawing one textured quad as the game's renderer does: the
+# driver's fixed cost of drawing anything (on Mesa's llvmpipe about 22 MiB for compiling its shader pipeline).
 #
 #   bench/startup.sh [ROUNDS] [GAME_DLL] [BEFORE_GAME_DLL]      (build first: dotnet build -c Release)
 #
@@ -47,6 +49,7 @@ echo "uptime before: $(uptime)"
 : >"$work/runs"
 for i in $(seq "$rounds"); do
   echo "bare $(run dotnet "$bare")" >>"$work/runs"
+  echo "bare-sprite $(run dotnet "$bare" --sprite)" >>"$work/runs"
   rm -rf "$work/cold"
   echo "cold $(run dotnet "$game" --first-frame --data-dir "$work/cold")" >>"$work/runs"
   echo "warm $(run dotnet "$game" --first-frame --data-dir "$work/warm")" >>"$work/runs"
@@ -66,9 +69,11 @@ for line in open(sys.argv[1]):
     rows.setdefault(kind, []).append((int(wall), int(rss), j.get('sceneFrameMs', 0), j.get('firstFrameMs', j.get('sceneFrameMs', 0))))
 med = {k: [statistics.median(c) for c in zip(*v)] for k, v in rows.items()}
 b = med['bare']
+s = med['bare-sprite']
 print(f"{'median of ' + str(len(rows['bare'])):14} {'process s':>10} {'peak MiB':>9} {'scene frame s':>14} {'first frame s':>14}")
-for k in [k for k in ('bare', 'cold', 'warm', 'before-cold', 'before-warm') if k in med]:
+for k in [k for k in ('bare', 'bare-sprite', 'cold', 'warm', 'before-cold', 'before-warm') if k in med]:
     m = med[k]
     print(f"{k:14} {m[0]/1000:10.3f} {m[1]:9.0f} {m[2]/1000:14.3f} {m[3]/1000:14.3f}" +
-          ("" if k == 'bare' else f"   ratio to bare: process {m[0]/b[0]:.2f}x, memory {m[1]/b[1]:.2f}x, scene frame {m[2]/b[2]:.2f}x, first frame {m[3]/b[2]:.2f}x"))
+          ("" if k == 'bare' else f"   ratio to bare: process {m[0]/b[0]:.2f}x, memory {m[1]/b[1]:.2f}x, scene frame {m[2]/b[2]:.2f}x, first frame {m[3]/b[2]:.2f}x") +
+          ("" if k.startswith('bare') else f"; memory to bare-sprite {m[1]/s[1]:.2f}x"))
 PY
