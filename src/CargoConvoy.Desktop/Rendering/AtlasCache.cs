@@ -124,7 +124,7 @@ public sealed class AtlasCache
     /// <summary>Decodes a page prepared ahead band by band into <paramref name="sink"/>, as <see cref="TryStream(string, int, int, AtlasPngFile.BandSink)"/>.</summary>
     internal bool TryStream(PreparedPage page, AtlasPngFile.BandSink sink)
     {
-        var ok = AtlasPngFile.DecodeBands(page.File, page.Header, sink, out var reason, page.DigestChecked);
+        var ok = AtlasPngFile.DecodeBands(page.File, page.Header, sink, out var reason, page.DigestChecked, page.Band);
         return Verdict(page.Header.Key, ok, reason);
     }
 
@@ -200,7 +200,8 @@ public sealed class AtlasCache
             if (newest == null) return null;
             var file = File.ReadAllBytes(newest.FullName);
             if (AtlasPngFile.ReadHeader(file, out _) is not { } h || PathOf(h.Key) != newest.FullName) return null;
-            return AtlasPngFile.DecodeBands(file, h, static (_, _, _) => { }, out _) ? new PreparedPage(h, file, DigestChecked: true) : null;
+            var band = new byte[AtlasPngFile.BandBytes(h)]; // the upload decodes into it once more
+            return AtlasPngFile.DecodeBands(file, h, static (_, _, _) => { }, out _, band: band) ? new PreparedPage(h, file, DigestChecked: true) { Band = band } : null;
         }
         catch (Exception)
         {

@@ -78,19 +78,23 @@ internal static class AtlasPngFile
         return ok ? pixels : null;
     }
 
+    /// <summary>The size of the buffer <see cref="DecodeBands"/> decodes a band of this page into.</summary>
+    public static int BandBytes(in Header header) => Math.Min(BandRows, header.Height) * header.Width * 4;
+
     /// <summary>
     /// Decodes the picture top to bottom into <paramref name="sink"/>, one band of rows at a time in one reused
     /// buffer, and checks the chunks' and the stream's checksums and (unless <paramref name="digestChecked"/>, when these
     /// very bytes passed before) the header's digest. The sink sees every band before the verdict: on false (with a
-    /// reason) whatever it made of them must be thrown away.
+    /// reason) whatever it made of them must be thrown away. A <paramref name="band"/> buffer of <see cref="BandBytes"/>
+    /// is used instead of a new one, so decoding a page twice needs one.
     /// </summary>
-    public static bool DecodeBands(byte[] file, in Header header, BandSink sink, out string reason, bool digestChecked = false)
+    public static bool DecodeBands(byte[] file, in Header header, BandSink sink, out string reason, bool digestChecked = false, byte[]? band = null)
     {
         int width = header.Width, height = header.Height;
         var compressed = PictureData(file, width, height, out reason);
         if (compressed == null) return false;
         var stride = width * 4;
-        var band = new byte[Math.Min(BandRows, height) * stride];
+        if (band == null || band.Length < BandBytes(header)) band = new byte[BandBytes(header)];
         var line = new byte[1 + stride];
         var previous = new byte[stride];
         var digest = digestChecked ? null : new XxHash3();

@@ -13,7 +13,9 @@ public sealed class ParticleSystem : Component, IRenderListItem
     /// <summary>World gravity that <see cref="GravityModifier"/> scales.</summary>
     public const float Gravity = -9.81f;
 
-    private Particle[] _particles = new Particle[200];
+    // Made at the first size set (templates set theirs right after construction), else at Awake or the first emit.
+    private Particle[]? _particles;
+    private int _maxParticles = 200;
     private readonly List<ParticleBurst> _bursts = new();
     private uint _rng = 0x9E3779B9u;
     private float _emitCarry;
@@ -53,11 +55,12 @@ public sealed class ParticleSystem : Component, IRenderListItem
 
     public int MaxParticles
     {
-        get => _particles.Length;
+        get => _maxParticles;
         set
         {
             var n = Math.Max(1, value);
-            if (n == _particles.Length) return;
+            _maxParticles = n;
+            if (_particles?.Length == n) return;
             Array.Resize(ref _particles, n);
             if (ParticleCount > n) ParticleCount = n;
         }
@@ -95,7 +98,7 @@ public sealed class ParticleSystem : Component, IRenderListItem
     public int ParticleCount { get; private set; }
 
     /// <summary>The live particles, in simulation space.</summary>
-    public ReadOnlySpan<Particle> Particles => new(_particles, 0, ParticleCount);
+    public ReadOnlySpan<Particle> Particles => _particles == null ? default : new(_particles, 0, ParticleCount);
 
     int IRenderListItem.RenderListIndex { get; set; } = -1;
     int IRenderListItem.RenderSequence { get; set; }
@@ -128,7 +131,8 @@ public sealed class ParticleSystem : Component, IRenderListItem
         var toWorld = SimulationSpace == ParticleSimulationSpace.World;
         var pose = toWorld ? Transform.LocalToWorld : Matrix4x4.Identity;
         var rotation = toWorld ? Transform.Rotation : Quaternion.Identity;
-        for (var i = 0; i < count && ParticleCount < _particles.Length; i++) Spawn(ref _particles[ParticleCount++], toWorld, pose, rotation);
+        var particles = _particles ??= new Particle[_maxParticles];
+        for (var i = 0; i < count && ParticleCount < particles.Length; i++) Spawn(ref particles[ParticleCount++], toWorld, pose, rotation);
     }
 
     /// <summary>Colour of a particle now.</summary>
@@ -140,7 +144,11 @@ public sealed class ParticleSystem : Component, IRenderListItem
     public Vector3 GetWorldPosition(in Particle p) =>
         SimulationSpace == ParticleSimulationSpace.World ? p.Position : Transform.TransformPoint(p.Position);
 
-    protected internal override void Awake() => _rng = RenderRegistry.Of(GameObject.World).NextSeed();
+    protected internal override void Awake()
+    {
+        _rng = RenderRegistry.Of(GameObject.World).NextSeed();
+        _particles ??= new Particle[_maxParticles];
+    }
 
     protected internal override void OnEnable()
     {
@@ -216,7 +224,7 @@ public sealed class ParticleSystem : Component, IRenderListItem
         var i = 0;
         while (i < ParticleCount)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref _particles![i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {

@@ -255,4 +255,32 @@ public sealed class ParticleSystemTests
 
         Assert.Equal(FirstVelocity(), FirstVelocity());
     }
+
+    [Theory]
+    [InlineData(null, 250, 200)] // never sized: the default cap
+    [InlineData(8, 250, 8)]
+    [InlineData(300, 250, 250)]
+    public void A_burst_fills_up_to_the_cap_whether_or_not_it_was_set(int? max, int burst, int expected)
+    {
+        var ps = Make(p =>
+        {
+            if (max is { } m) p.MaxParticles = m;
+            p.Bursts.Add(new ParticleBurst(0f, burst));
+        });
+        Run(1);
+        Assert.Equal(expected, ps.ParticleCount);
+        Assert.Equal(max ?? 200, ps.MaxParticles);
+    }
+
+    [Fact]
+    public void A_system_sized_as_it_is_made_allocates_only_the_particles_it_asked_for()
+    {
+        // Pools make hundreds of small systems at load: each must not leave a default-sized buffer behind.
+        var go = new GameObject("fx", false);
+        go.AddComponent<ParticleSystem>().MaxParticles = 1; // JIT and first-use costs out of the way
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        go.AddComponent<ParticleSystem>().MaxParticles = 8;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 64 * System.Runtime.CompilerServices.Unsafe.SizeOf<Particle>(), $"{allocated} bytes");
+    }
 }
