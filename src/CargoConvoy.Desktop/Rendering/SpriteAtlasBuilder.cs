@@ -8,8 +8,8 @@ namespace CargoConvoy.Desktop.Rendering;
 
 /// <summary>
 /// Paints every sprite of a library with SkiaSharp into one texture page: each sprite gets one block,
-/// blocks packed on shelves with padding. The page is the narrowest of 2048 or 4096 pixels that holds everything, and only as
-/// tall as its shelves. Pages are always painted in the same bands (<see cref="AtlasBandPainter"/>), as Skia's edges
+/// blocks packed tightly with padding (<see cref="SkylinePacker"/>). The page is the narrowest of 2048 or 4096 pixels that holds everything, and only as
+/// tall as its blocks reach. Pages are always painted in the same bands (<see cref="AtlasBandPainter"/>), as Skia's edges
 /// differ slightly with the bitmap they are painted on, so a page is the same however it is painted. With a cache, a
 /// page painted before for the same art is loaded instead; for the graphics device it goes from the decoder to the
 /// texture band by band.
@@ -125,64 +125,92 @@ public static class SpriteAtlasBuilder
     /// <summary>Places every sprite on the page; returns the page size and how many did not fit.</summary>
     private static (int Width, int Height, int Missing) Layout(List<SpriteDefinition> entries, float scale)
     {
-        // Tallest first packs shelves tightly; the key keeps the layout the same run to run.
+        var n = entries.Count;
+        var widths = new int[n];
+        var heights = new int[n];
+        for (var i = 0; i < n; i++)
+        {
+            widths[i] = BlockW(entries[i].Sprite, scale);
+            heights[i] = BlockH(entries[i].Sprite, scale);
+        }
+        var orders = new int[PackOrders][];
+        for (var o = 0; o < PackOrders; o++) orders[o] = Order(entries, widths, heights, o);
+
+        // Every order with every rule on the narrowest page first; the tightest packing wins, the first of equals.
+        var packer = new SkylinePacker();
+        var xs = new int[n];
+        var ys = new int[n];
+        var bestX = new int[n];
+        var bestY = new int[n];
+        int width = PageSizes[^1], bestUsed = int.MaxValue, bestMissing = int.MaxValue;
+        foreach (var size in PageSizes)
+        {
+            for (var o = 0; o < PackOrders; o++)
+            foreach (var rule in PackRules)
+            {
+                var (used, missing) = Pack(packer, orders[o], widths, heights, size, rule, xs, ys);
+                if (missing > bestMissing || (missing == bestMissing && used >= bestUsed)) continue;
+                (bestUsed, bestMissing, width) = (used, missing, size);
+                xs.CopyTo(bestX, 0);
+                ys.CopyTo(bestY, 0);
+            }
+            if (bestMissing == 0) break;
+            if (size != PageSizes[^1]) (bestUsed, bestMissing) = (int.MaxValue, int.MaxValue); // a wider page starts afresh
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var s = entries[i].Sprite;
+            s.AtlasPacked = bestX[i] >= 0;
+            s.AtlasX = Math.Max(0, bestX[i]);
+            s.AtlasY = Math.Max(0, bestY[i]);
+        }
+        var height = Math.Min(width, Math.Max(HeightStep, (bestUsed + HeightStep - 1) / HeightStep * HeightStep));
+        return (width, height, bestMissing);
+    }
+
+    private const int PackOrders = 4;
+    private static readonly SkylinePacker.Rule[] PackRules = { SkylinePacker.Rule.BottomHighest, SkylinePacker.Rule.LeastWaste };
+
+    // Biggest first by one measure (0 height, 1 area, 2 longer side, 3 width); the key and then the index settle ties.
+    private static int[] Order(List<SpriteDefinition> entries, int[] widths, int[] heights, int measure)
+    {
         var order = new int[entries.Count];
-        var heights = new int[entries.Count];
-        for (var i = 0; i < entries.Count; i++)
+        var size = new long[entries.Count];
+        for (var i = 0; i < order.Length; i++)
         {
             order[i] = i;
-            heights[i] = BlockH(entries[i].Sprite, scale);
+            size[i] = measure switch
+            {
+                0 => heights[i],
+                1 => (long)widths[i] * heights[i],
+                2 => Math.Max(widths[i], heights[i]),
+                _ => widths[i],
+            };
         }
         Array.Sort(order, (a, b) =>
         {
-            var c = heights[b].CompareTo(heights[a]);
-            return c != 0 ? c : string.CompareOrdinal(entries[a].Sprite.Key, entries[b].Sprite.Key);
+            var c = size[b].CompareTo(size[a]);
+            if (c == 0) c = string.CompareOrdinal(entries[a].Sprite.Key, entries[b].Sprite.Key);
+            return c != 0 ? c : a.CompareTo(b);
         });
-
-        var width = PageSizes[^1];
-        foreach (var size in PageSizes)
-        {
-            if (Pack(entries, order, size, scale, dryRun: true).Missing == 0)
-            {
-                width = size;
-                break;
-            }
-        }
-        var (used, missing) = Pack(entries, order, width, scale, dryRun: false);
-        var height = Math.Min(width, Math.Max(HeightStep, (used + HeightStep - 1) / HeightStep * HeightStep));
-        return (width, height, missing);
+        return order;
     }
 
-    private static (int UsedHeight, int Missing) Pack(List<SpriteDefinition> entries, int[] order, int pageSize, float scale, bool dryRun)
+    // One packing of the blocks in this order: positions into xs/ys (-1 for a block that does not fit), the rows used and the blocks left out.
+    private static (int UsedHeight, int Missing) Pack(SkylinePacker packer, int[] order, int[] widths, int[] heights, int pageSize, SkylinePacker.Rule rule, int[] xs, int[] ys)
     {
+        // Blocks carry the padding on their right and bottom; the page's own left and top edges get it here.
         var pad = SpriteAtlas.Padding;
-        int x = pad, y = pad, shelf = 0, missing = 0;
+        packer.Reset(pad, pad, pageSize, pageSize);
+        var missing = 0;
         foreach (var i in order)
         {
-            var s = entries[i].Sprite;
-            int bw = BlockW(s, scale), bh = BlockH(s, scale);
-            if (x + bw > pageSize)
-            {
-                x = pad;
-                y += shelf;
-                shelf = 0;
-            }
-            if (bw + pad > pageSize || y + bh > pageSize)
-            {
-                missing++;
-                if (!dryRun) s.AtlasPacked = false;
-                continue;
-            }
-            if (!dryRun)
-            {
-                s.AtlasX = x;
-                s.AtlasY = y;
-                s.AtlasPacked = true;
-            }
-            x += bw;
-            shelf = Math.Max(shelf, bh);
+            if (packer.TryPlace(widths[i], heights[i], rule, out xs[i], out ys[i])) continue;
+            xs[i] = ys[i] = -1;
+            missing++;
         }
-        return (y + shelf, missing);
+        return (packer.UsedHeight, missing);
     }
 
     /// <summary>Paints one placed picture with its top-left at (<paramref name="x"/>, <paramref name="y"/>) of <paramref name="canvas"/>; false (and logged, and left out) when its drawing throws.</summary>
