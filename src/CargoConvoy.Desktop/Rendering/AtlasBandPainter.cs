@@ -5,15 +5,18 @@ using SkiaSharp;
 namespace CargoConvoy.Desktop.Rendering;
 
 /// <summary>
-/// Paints a laid-out page band by band, each band a run of whole shelves, so every picture is painted once and the
-/// page is never whole in memory: each painter thread reuses one band buffer. The bands depend on the layout only, not
-/// on the number of painters, so the same art always makes the same pixels (painted on another bitmap, Skia's
-/// anti-aliased edges come out slightly different).
+/// Paints a laid-out page band by band, so the page is never whole in memory: each painter thread reuses one band
+/// buffer. Band edges are cut where the fewest pictures reach across them; a picture that does is recorded once and
+/// played back, clipped, into each band it reaches, so every drawing still runs once. The bands depend on the layout
+/// only, not on the number of painters, so the same art always makes the same pixels (painted on another bitmap,
+/// Skia's anti-aliased edges come out slightly different).
 /// </summary>
 internal static class AtlasBandPainter
 {
-    /// <summary>A band ends at the first shelf that starts this many rows or more below its top.</summary>
+    /// <summary>A band is at least this many rows tall (but the last) and at most <see cref="MaxBandFactor"/> times as many.</summary>
     public const int TargetRows = 64;
+
+    public const int MaxBandFactor = 4;
 
     /// <summary>Painters for a page: a few, leaving cores to the threads building the game and drawing the window.</summary>
     public static int DefaultPainters => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
@@ -28,7 +31,7 @@ internal static class AtlasBandPainter
         var edges = Bands(plan, targetRows);
         var tallest = 0;
         for (var i = 1; i < edges.Count; i++) tallest = Math.Max(tallest, edges[i] - edges[i - 1]);
-        var run = new PaintRun(plan, library, sink, edges, tallest * plan.Width * 4);
+        using var run = new PaintRun(plan, library, sink, edges, tallest * plan.Width * 4);
         painters = Math.Clamp(painters, 1, edges.Count - 1);
         var helpers = new Thread[painters - 1];
         for (var k = 1; k < painters; k++)
@@ -44,9 +47,12 @@ internal static class AtlasBandPainter
     }
 
     // One page's painting shared by its painters: band b goes to the sink once band b - 1 has.
-    private sealed class PaintRun(AtlasPlan plan, SpriteLibrary library, AtlasPngFile.BandSink sink, List<int> edges, int bufferBytes)
+    private sealed class PaintRun(AtlasPlan plan, SpriteLibrary library, AtlasPngFile.BandSink sink, List<int> edges, int bufferBytes) : IDisposable
     {
         private readonly object _turnGate = new();
+        // Recordings of the pictures that reach across a band edge, by entry, made by the first band that needs one.
+        private readonly SKPicture?[] _recorded = new SKPicture?[plan.Entries.Count];
+        private readonly bool[] _recordFailed = new bool[plan.Entries.Count];
         private int _turn;
         private int _failed;
 
@@ -100,28 +106,84 @@ internal static class AtlasBandPainter
             using var bitmap = new SKBitmap();
             bitmap.InstallPixels(info, pixels, info.RowBytes);
             using var canvas = new SKCanvas(bitmap);
-            vector ??= new SkiaVectorCanvas(canvas, 0, 0, library.OutlineColor, library.OutlineWidth);
-            foreach (var def in plan.Entries)
+            var painter = vector ??= new SkiaVectorCanvas(canvas, 0, 0, library.OutlineColor, library.OutlineWidth);
+            var bottom = top + rows;
+            for (var i = 0; i < plan.Entries.Count; i++)
             {
+                var def = plan.Entries[i];
                 var s = def.Sprite;
-                if (s.AtlasPacked && s.AtlasY >= top && s.AtlasY < top + rows &&
-                    !SpriteAtlasBuilder.PaintOne(canvas, vector, def, plan.Scale, s.AtlasX, s.AtlasY - top))
-                    Interlocked.Increment(ref _failed);
+                if (!s.AtlasPacked) continue;
+                var end = s.AtlasY + (int)MathF.Ceiling(s.Height * plan.Scale);
+                if (end <= top || s.AtlasY >= bottom) continue;
+                if (s.AtlasY >= top && end <= bottom)
+                {
+                    if (!SpriteAtlasBuilder.PaintOne(canvas, painter, def, plan.Scale, s.AtlasX, s.AtlasY - top)) Interlocked.Increment(ref _failed);
+                    continue;
+                }
+                var picture = Recording(i, painter);
+                if (picture == null) continue;
+                // The bitmap ends at the band's edges, so the picture is cut there; the next band shows the rest.
+                canvas.DrawPicture(picture, s.AtlasX, s.AtlasY - top);
             }
             canvas.Flush();
         }
+
+        // The picture of an entry reaching across band edges, recorded by the first band that needs it; null when its drawing failed.
+        private SKPicture? Recording(int entry, SkiaVectorCanvas vector)
+        {
+            lock (_recorded)
+            {
+                if (_recorded[entry] != null || _recordFailed[entry]) return _recorded[entry];
+                var def = plan.Entries[entry];
+                var s = def.Sprite;
+                var bounds = new SKRect(0, 0, MathF.Ceiling(s.Width * plan.Scale), MathF.Ceiling(s.Height * plan.Scale));
+                using var recorder = new SKPictureRecorder();
+                var canvas = recorder.BeginRecording(bounds);
+                if (SpriteAtlasBuilder.PaintOne(canvas, vector, def, plan.Scale, 0, 0)) return _recorded[entry] = recorder.EndRecording();
+                recorder.EndRecording().Dispose();
+                _recordFailed[entry] = true;
+                Interlocked.Increment(ref _failed);
+                return null;
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (var picture in _recorded) picture?.Dispose();
+        }
     }
 
-    /// <summary>Band edges from 0 to the page's height, each (but the ends) the top of a shelf.</summary>
-    private static List<int> Bands(AtlasPlan plan, int targetRows)
+    /// <summary>
+    /// Band edges from 0 to the page's height: each band from <paramref name="targetRows"/> to <see cref="MaxBandFactor"/>
+    /// times as many rows, cut at the row the fewest pictures reach across (the first of equals).
+    /// </summary>
+    internal static List<int> Bands(AtlasPlan plan, int targetRows)
     {
-        var tops = new List<int>();
+        targetRows = Math.Max(1, targetRows);
+        // across[y]: pictures that have rows both above and below the edge at row y.
+        var across = new int[plan.Height + 1];
         foreach (var def in plan.Entries)
-            if (def.Sprite.AtlasPacked) tops.Add(def.Sprite.AtlasY);
-        tops.Sort();
+        {
+            var s = def.Sprite;
+            if (!s.AtlasPacked) continue;
+            var from = Math.Clamp(s.AtlasY + 1, 0, plan.Height);
+            var to = Math.Clamp(s.AtlasY + (int)MathF.Ceiling(s.Height * plan.Scale), 0, plan.Height);
+            if (from >= to) continue;
+            across[from]++;
+            across[to]--;
+        }
+        for (var y = 1; y <= plan.Height; y++) across[y] += across[y - 1];
+
         var edges = new List<int> { 0 };
-        foreach (var top in tops)
-            if (top - edges[^1] >= targetRows && top < plan.Height) edges.Add(top);
+        var longest = (long)targetRows * MaxBandFactor;
+        while (plan.Height - edges[^1] > longest)
+        {
+            int top = edges[^1], cut = top + targetRows;
+            var last = (int)Math.Min(plan.Height - 1, top + longest);
+            for (var y = cut + 1; y <= last && across[cut] > 0; y++)
+                if (across[y] < across[cut]) cut = y;
+            edges.Add(cut);
+        }
         edges.Add(plan.Height);
         return edges;
     }
