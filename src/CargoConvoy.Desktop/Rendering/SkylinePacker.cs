@@ -7,16 +7,6 @@ namespace CargoConvoy.Desktop.Rendering;
 /// </summary>
 internal sealed class SkylinePacker
 {
-    /// <summary>How a block chooses between the places it fits.</summary>
-    public enum Rule
-    {
-        /// <summary>Where its bottom edge ends highest, then leftmost.</summary>
-        BottomHighest,
-
-        /// <summary>Where it leaves the least empty area under it, then where its bottom edge ends highest.</summary>
-        LeastWaste,
-    }
-
     private int[] _x = new int[16];
     private int[] _y = new int[16];
     private int[] _w = new int[16];
@@ -39,29 +29,24 @@ internal sealed class SkylinePacker
         UsedHeight = top;
     }
 
-    /// <summary>Places a block of <paramref name="width"/> by <paramref name="height"/>; false (and the page unchanged) when it fits nowhere.</summary>
-    public bool TryPlace(int width, int height, Rule rule, out int x, out int y)
+    /// <summary>
+    /// Places a block of <paramref name="width"/> by <paramref name="height"/> where its bottom edge ends highest, the
+    /// leftmost of equals; false (and the page unchanged) when it fits nowhere.
+    /// </summary>
+    public bool TryPlace(int width, int height, out int x, out int y)
     {
         x = y = 0;
         if (width <= 0 || height <= 0 || width > _right - _left) return false;
-        int best = -1, bestY = 0;
-        long bestScore = long.MaxValue, bestTie = long.MaxValue;
+        int best = -1, bestY = 0, bestBottom = int.MaxValue;
         for (var i = 0; i < _count; i++)
         {
-            var at = _x[i];
-            if (at + width > _right) break; // segments run left to right
-            // A later place is further right, so it must do strictly better; the scan stops as soon as it cannot.
-            var limit = rule == Rule.BottomHighest ? bestScore - height : bestScore;
-            if (!Rest(i, width, height, rule, limit, out var top, out var waste)) continue;
-            long score = rule == Rule.BottomHighest ? top + height : waste;
-            long tie = rule == Rule.BottomHighest ? at : top + height;
-            if (score < bestScore || (score == bestScore && tie < bestTie))
-            {
-                best = i;
-                bestY = top;
-                bestScore = score;
-                bestTie = tie;
-            }
+            if (_x[i] + width > _right) break; // segments run left to right
+            // A place further right must end strictly higher, and on the page; the scan stops as soon as it cannot.
+            var top = Rest(i, width, Math.Min(bestBottom, _bottom + 1) - height);
+            if (top < 0) continue;
+            best = i;
+            bestY = top;
+            bestBottom = top + height;
         }
         if (best < 0) return false;
         x = _x[best];
@@ -71,25 +56,17 @@ internal sealed class SkylinePacker
         return true;
     }
 
-    // The row a block starting at segment i rests on and the empty area it leaves beneath it; false when it would
-    // run off the page's bottom or can no longer beat the limit (both only grow as the scan takes in more segments).
-    private bool Rest(int i, int width, int height, Rule rule, long limit, out int top, out long waste)
+    // The row a block of this width starting at segment i rests on, or -1 once that reaches the limit.
+    private int Rest(int i, int width, int limit)
     {
         var end = _x[i] + width;
-        top = 0;
-        waste = 0;
-        long covered = 0, area = 0;
+        var top = 0;
         for (var j = i; j < _count && _x[j] < end; j++)
         {
             top = Math.Max(top, _y[j]);
-            var span = Math.Min(_x[j] + _w[j], end) - _x[j];
-            covered += span;
-            area += (long)span * _y[j];
-            waste = top * covered - area;
-            if (top + height > _bottom) return false;
-            if (rule == Rule.BottomHighest ? top >= limit : waste > limit) return false;
+            if (top >= limit) return -1;
         }
-        return true;
+        return top;
     }
 
     // Lays a new segment [x, x + width) at row y over segment i and those it covers, then joins level neighbours.

@@ -136,7 +136,7 @@ public static class SpriteAtlasBuilder
         var orders = new int[PackOrders][];
         for (var o = 0; o < PackOrders; o++) orders[o] = Order(entries, widths, heights, o);
 
-        // Every order with every rule on the narrowest page first; the tightest packing wins, the first of equals.
+        // Every order on the narrowest page first; the tightest packing wins, the first of equals.
         var packer = new SkylinePacker();
         var xs = new int[n];
         var ys = new int[n];
@@ -146,9 +146,8 @@ public static class SpriteAtlasBuilder
         foreach (var size in PageSizes)
         {
             for (var o = 0; o < PackOrders; o++)
-            foreach (var rule in PackRules)
             {
-                var (used, missing) = Pack(packer, orders[o], widths, heights, size, rule, xs, ys);
+                var (used, missing) = Pack(packer, orders[o], widths, heights, size, xs, ys);
                 if (missing > bestMissing || (missing == bestMissing && used >= bestUsed)) continue;
                 (bestUsed, bestMissing, width) = (used, missing, size);
                 xs.CopyTo(bestX, 0);
@@ -169,10 +168,9 @@ public static class SpriteAtlasBuilder
         return (width, height, bestMissing);
     }
 
-    private const int PackOrders = 4;
-    private static readonly SkylinePacker.Rule[] PackRules = { SkylinePacker.Rule.BottomHighest, SkylinePacker.Rule.LeastWaste };
+    private const int PackOrders = 3;
 
-    // Biggest first by one measure (0 height, 1 area, 2 longer side, 3 width); the key and then the index settle ties.
+    // Biggest first by one measure (0 height, 1 area, 2 longer side); the key and then the index settle ties.
     private static int[] Order(List<SpriteDefinition> entries, int[] widths, int[] heights, int measure)
     {
         var order = new int[entries.Count];
@@ -184,8 +182,7 @@ public static class SpriteAtlasBuilder
             {
                 0 => heights[i],
                 1 => (long)widths[i] * heights[i],
-                2 => Math.Max(widths[i], heights[i]),
-                _ => widths[i],
+                _ => Math.Max(widths[i], heights[i]),
             };
         }
         Array.Sort(order, (a, b) =>
@@ -198,7 +195,7 @@ public static class SpriteAtlasBuilder
     }
 
     // One packing of the blocks in this order: positions into xs/ys (-1 for a block that does not fit), the rows used and the blocks left out.
-    private static (int UsedHeight, int Missing) Pack(SkylinePacker packer, int[] order, int[] widths, int[] heights, int pageSize, SkylinePacker.Rule rule, int[] xs, int[] ys)
+    private static (int UsedHeight, int Missing) Pack(SkylinePacker packer, int[] order, int[] widths, int[] heights, int pageSize, int[] xs, int[] ys)
     {
         // Blocks carry the padding on their right and bottom; the page's own left and top edges get it here.
         var pad = SpriteAtlas.Padding;
@@ -206,7 +203,7 @@ public static class SpriteAtlasBuilder
         var missing = 0;
         foreach (var i in order)
         {
-            if (packer.TryPlace(widths[i], heights[i], rule, out xs[i], out ys[i])) continue;
+            if (packer.TryPlace(widths[i], heights[i], out xs[i], out ys[i])) continue;
             xs[i] = ys[i] = -1;
             missing++;
         }
