@@ -14,7 +14,7 @@ namespace CargoConvoy.Desktop.Rendering;
 internal static class AtlasBandPainter
 {
     /// <summary>A band is at least this many rows tall (but the last) and at most <see cref="MaxBandFactor"/> times as many.</summary>
-    public const int TargetRows = 64;
+    public const int TargetRows = 32;
 
     public const int MaxBandFactor = 4;
 
@@ -53,6 +53,8 @@ internal static class AtlasBandPainter
         // Recordings of the pictures that reach across a band edge, by entry, made by the first band that needs one.
         private readonly SKPicture?[] _recorded = new SKPicture?[plan.Entries.Count];
         private readonly bool[] _recordFailed = new bool[plan.Entries.Count];
+        // One gate per picture, so painters recording different pictures do not wait for each other.
+        private readonly object[] _recordGates = Gates(plan.Entries.Count);
         private int _turn;
         private int _failed;
 
@@ -131,7 +133,7 @@ internal static class AtlasBandPainter
         // The picture of an entry reaching across band edges, recorded by the first band that needs it; null when its drawing failed.
         private SKPicture? Recording(int entry, SkiaVectorCanvas vector)
         {
-            lock (_recorded)
+            lock (_recordGates[entry])
             {
                 if (_recorded[entry] != null || _recordFailed[entry]) return _recorded[entry];
                 var def = plan.Entries[entry];
@@ -147,6 +149,13 @@ internal static class AtlasBandPainter
             }
         }
 
+        private static object[] Gates(int count)
+        {
+            var gates = new object[count];
+            for (var i = 0; i < count; i++) gates[i] = new object();
+            return gates;
+        }
+
         public void Dispose()
         {
             foreach (var picture in _recorded) picture?.Dispose();
@@ -155,7 +164,8 @@ internal static class AtlasBandPainter
 
     /// <summary>
     /// Band edges from 0 to the page's height: each band from <paramref name="targetRows"/> to <see cref="MaxBandFactor"/>
-    /// times as many rows, cut at the row the fewest pictures reach across (the first of equals).
+    /// times as many rows, cut at the row the fewest pictures reach across (the first of equals). Short bands keep the
+    /// painters evenly busy and their buffers small; the pictures they cut are recorded once however many bands they reach.
     /// </summary>
     internal static List<int> Bands(AtlasPlan plan, int targetRows)
     {
