@@ -27,7 +27,7 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Width of the page in pixels (and the row length of <see cref="Pixels"/>).</summary>
     public int PageSize { get; }
 
-    /// <summary>Height of the page: only as tall as its shelves need.</summary>
+    /// <summary>Height of the page: only as tall as its packed pictures need, in steps of <see cref="SpriteAtlasBuilder.HeightStep"/>.</summary>
     public int PageHeight { get; }
 
     /// <summary>Atlas pixels per sprite pixel (below 1 for small windows, above 1 paints sharper art for large ones).</summary>

@@ -8,7 +8,7 @@ namespace CargoConvoy.Game.Tests.Desktop.Rendering;
 [Collection("World")]
 public sealed class AtlasPaintAheadTests
 {
-    // Shelves of several heights (so a page has many bands), drawings that reach past their region (so a band that
+    // Pictures of many heights (so a page has many bands), drawings that reach past their region (so a band that
     // did not clip to the picture would paint into its neighbours), and a count of drawings run.
     private sealed class Art
     {
