@@ -63,20 +63,26 @@ public sealed class AtlasCacheTests
         return copy;
     }
 
+    // Paints and caches the page, then overwrites its file with spoil(the good file, a valid file of other pixels).
+    private static (SpriteAtlas Painted, string Path, string Key, byte[] Good) SpoilCachedPage(SpriteLibrary lib, string dir, Func<byte[], byte[], byte[]> spoil)
+    {
+        var (painted, _) = Build(lib, dir);
+        var path = Assert.Single(Directory.GetFiles(dir, "atlas-*.png"));
+        var key = Path.GetFileNameWithoutExtension(path)["atlas-".Length..];
+        var good = File.ReadAllBytes(path);
+        var inverted = (byte[])painted.Pixels!.Clone();
+        for (var i = 0; i < inverted.Length; i++) inverted[i] = (byte)~inverted[i];
+        File.WriteAllBytes(path, spoil(good, AtlasPngFile.Encode(key, painted.PageSize, painted.PageHeight, inverted)));
+        return (painted, path, key, good);
+    }
+
     [Theory]
     [MemberData(nameof(Damages))]
     public void A_damaged_page_is_never_used_the_art_is_painted_and_the_page_written_anew(string damage, Func<byte[], byte[], byte[]> spoil)
     {
         using var dir = new TempFolder();
         var lib = Library();
-        var (painted, _) = Build(lib, dir.Path);
-        var path = Assert.Single(Directory.GetFiles(dir.Path, "atlas-*.png"));
-        var key = Path.GetFileNameWithoutExtension(path)["atlas-".Length..];
-        var good = File.ReadAllBytes(path);
-        var inverted = (byte[])painted.Pixels!.Clone();
-        for (var i = 0; i < inverted.Length; i++) inverted[i] = (byte)~inverted[i];
-        var other = AtlasPngFile.Encode(key, painted.PageSize, painted.PageHeight, inverted);
-        File.WriteAllBytes(path, spoil(good, other));
+        var (painted, path, _, good) = SpoilCachedPage(lib, dir.Path, spoil);
         using var log = LogCapture.Attach();
 
         var (again, _) = Build(lib, dir.Path);
@@ -93,13 +99,7 @@ public sealed class AtlasCacheTests
     public void A_damaged_page_streamed_in_bands_is_refused_and_removed(string damage, Func<byte[], byte[], byte[]> spoil)
     {
         using var dir = new TempFolder();
-        var lib = Library();
-        var (painted, _) = Build(lib, dir.Path);
-        var path = Assert.Single(Directory.GetFiles(dir.Path, "atlas-*.png"));
-        var key = Path.GetFileNameWithoutExtension(path)["atlas-".Length..];
-        var inverted = (byte[])painted.Pixels!.Clone();
-        for (var i = 0; i < inverted.Length; i++) inverted[i] = (byte)~inverted[i];
-        File.WriteAllBytes(path, spoil(File.ReadAllBytes(path), AtlasPngFile.Encode(key, painted.PageSize, painted.PageHeight, inverted)));
+        var (painted, path, key, _) = SpoilCachedPage(Library(), dir.Path, spoil);
         using var log = LogCapture.Attach();
 
         var cache = new AtlasCache(dir.Path, null);
