@@ -46,8 +46,7 @@ public static class AtlasKey
         Float(library.OutlineWidth);
         Module(typeof(SpriteAtlasBuilder)); // the painting code and the renderer's own pictures
         Module(typeof(SpriteLibrary)); // the engine's drawing helpers
-        Module(typeof(SKCanvas)); // the painting library
-        Text(typeof(SKCanvas).Assembly.FullName ?? "");
+        PaintingLibrary(hash);
         hash.Append(contentHash);
         for (var i = 0; i < entries.Count; i++)
         {
@@ -66,6 +65,39 @@ public static class AtlasKey
         Span<byte> digest = stackalloc byte[16];
         hash.GetCurrentHash(digest);
         return Convert.ToHexStringLower(digest);
+    }
+
+    /// <summary>Name of the painting library's assembly file beside the game.</summary>
+    internal const string PaintingLibraryFile = "SkiaSharp.dll";
+
+    /// <summary>
+    /// The painting library by its assembly file's bytes, read without loading it: a start that finds its page cached
+    /// never needs SkiaSharp at all (about 1 MiB less mapped). Without the file beside the game (a single-file
+    /// bundle, say), by the loaded assembly's build and name.
+    /// </summary>
+    private static void PaintingLibrary(XxHash128 hash)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, PaintingLibraryFile);
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            Span<byte> chunk = stackalloc byte[16 * 1024];
+            int n;
+            while ((n = file.Read(chunk)) > 0) hash.Append(chunk[..n]);
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        LoadedPaintingLibrary(hash);
+    }
+
+    // Kept apart so that only this path loads SkiaSharp.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void LoadedPaintingLibrary(XxHash128 hash)
+    {
+        hash.Append(typeof(SKCanvas).Module.ModuleVersionId.ToByteArray());
+        hash.Append(Encoding.UTF8.GetBytes(typeof(SKCanvas).Assembly.FullName ?? ""));
     }
 
     /// <summary>A digest of every file under <paramref name="directory"/> by relative path and bytes (empty when there is none).</summary>
