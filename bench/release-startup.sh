@@ -12,7 +12,7 @@ set -euo pipefail
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"; fi
 sc="$1"; fd="$2"; rounds="${3:-9}"
 work="$(mktemp -d)"; trap 'rm -rf "$work"' EXIT
-export ALSOFT_DRIVERS=null
+export ALSOFT_DRIVERS=null SDL_AUDIODRIVER=dummy
 
 # One run: wall milliseconds of the whole process, then the first frame and the game scene's, as reported.
 run() {

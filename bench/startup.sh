@@ -20,7 +20,7 @@ game="${2:-$here/src/CargoConvoy.Desktop/bin/Release/net10.0/CargoConvoy.dll}"
 before="${3:-}"
 bare="${BARE_DLL:-$here/bench/CargoConvoy.BareWindow/bin/Release/net10.0/CargoConvoy.BareWindow.dll}"
 work="$(mktemp -d)"
-export ALSOFT_DRIVERS=null
+export ALSOFT_DRIVERS=null SDL_AUDIODRIVER=dummy
 
 xvfb_pid=""
 cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; rm -rf "$work"; }

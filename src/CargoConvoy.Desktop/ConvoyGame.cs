@@ -36,7 +36,7 @@ public sealed class ConvoyGame : Microsoft.Xna.Framework.Game
     private readonly FocusPause _focusPause = new();
     private NotchOverlay? _notch;
 
-    private MonoGameAudioBackend? _audio;
+    private SdlAudioBackend? _audio;
     private Engine.Services.RumbleHaptics? _rumble;
     private SpriteBatch? _batch;
     private StatusOverlay? _overlay;

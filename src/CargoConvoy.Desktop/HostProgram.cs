@@ -165,7 +165,11 @@ public static class HostProgram
                 var content = Task.Run(() => GameContent.Load(contentDirectory));
                 preloaded = () => content.GetAwaiter().GetResult();
                 var fonts = Task.Run(static () => WorldRenderer.LoadFonts(ShippedFont.Path));
-                var audioOpening = Task.Run(static () => new MonoGameAudioBackend());
+                // The sound device is SDL's audio, and SDL_Init/SDL_InitSubSystem must not run on two threads at
+                // once: MonoGame runs SDL_Init on this thread in the window's constructor, so the device is opened
+                // on a worker started only after that (the window does not wait for it; the world takes it as the
+                // game scene is built).
+                var audioOpening = new Task<SdlAudioBackend>(static () => new SdlAudioBackend());
                 // The atlas page used last is read and checked meanwhile; once the art is defined, a page it lacks is painted ahead.
                 var atlasCache = Task.Run(() =>
                 {
@@ -205,6 +209,7 @@ public static class HostProgram
                     StopAtFirstSceneFrame = options.FirstFrame,
                     Icon = icon,
                 };
+                audioOpening.Start(TaskScheduler.Default);
                 Exception? windowError = null;
                 try
                 {

@@ -13,13 +13,13 @@ public static class DesktopAudio
     /// one log line says the game runs silent, and the game goes on.
     /// </summary>
     /// <returns>The device backend (dispose it at exit), or null when the game runs silent.</returns>
-    public static MonoGameAudioBackend? Install(World world, Func<MonoGameAudioBackend>? open = null)
+    public static SdlAudioBackend? Install(World world, Func<SdlAudioBackend>? open = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        MonoGameAudioBackend? backend;
+        SdlAudioBackend? backend;
         try
         {
-            backend = (MonoGameAudioBackend?)SilentAudio.TryCreate(open ?? (() => new MonoGameAudioBackend()));
+            backend = (SdlAudioBackend?)SilentAudio.TryCreate(open ?? (() => new SdlAudioBackend()));
         }
         catch (Exception e)
         {
@@ -34,7 +34,7 @@ public static class DesktopAudio
         backend.Paused = previous.Paused;
         world.Services.Audio = backend;
         AudioSystem.EnsureFor(world);
-        Log.Info($"Sound on: {MonoGameAudioBackend.SampleRate} Hz mono mix.");
+        Log.Info($"Sound on: {SdlAudioBackend.SampleRate} Hz mono mix (SDL driver {SdlAudioBackend.DriverName}).");
         return backend;
     }
 }

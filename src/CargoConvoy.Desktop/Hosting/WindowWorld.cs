@@ -15,7 +15,7 @@ namespace CargoConvoy.Desktop.Hosting;
 /// </summary>
 public sealed class WindowWorld
 {
-    private WindowWorld(World world, MonoGameAudioBackend? audio, int loaderTicks)
+    private WindowWorld(World world, SdlAudioBackend? audio, int loaderTicks)
     {
         World = world;
         Audio = audio;
@@ -25,7 +25,7 @@ public sealed class WindowWorld
     public World World { get; }
 
     /// <summary>The sound device backend (disposed by the window at exit), or null when the game runs silent.</summary>
-    public MonoGameAudioBackend? Audio { get; }
+    public SdlAudioBackend? Audio { get; }
 
     /// <summary>Loader ticks run before the window took the world.</summary>
     public int LoaderTicks { get; }
@@ -33,7 +33,7 @@ public sealed class WindowWorld
     /// <param name="gameArea">The game area of the window about to open.</param>
     /// <param name="openAudio">Opens the sound device; called once, when no tick on this thread follows.</param>
     public static WindowWorld Prepare(World world, ITextMeasurer measurer, Rectangle gameArea, SafeAreaInsets? safeArea,
-        Func<MonoGameAudioBackend> openAudio)
+        Func<SdlAudioBackend> openAudio)
     {
         ArgumentNullException.ThrowIfNull(world);
         Screen.Width = Math.Max(1, gameArea.Width);
@@ -46,7 +46,7 @@ public sealed class WindowWorld
 
         // The device backend mixes in the world's tick, and the window's loop runs the sound device's own
         // update on its thread: the backend comes in only once no tick runs here any more.
-        MonoGameAudioBackend? audio = null;
+        SdlAudioBackend? audio = null;
         var installed = false;
         void Install(int scene)
         {

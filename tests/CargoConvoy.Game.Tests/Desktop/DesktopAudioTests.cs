@@ -21,7 +21,7 @@ public sealed class DesktopAudioTests
     public static TheoryData<Exception> OpeningFailures => new()
     {
         new NoAudioHardwareException("no device"),
-        new DllNotFoundException("libopenal.so"),
+        new DllNotFoundException("libSDL2-2.0.so.0"),
         new InvalidOperationException("driver refused the format"),
     };
 
@@ -60,7 +60,7 @@ public sealed class DesktopAudioTests
         using var device = DesktopAudio.Install(world);
         if (device == null)
         {
-            // No device on this machine (CI uses OpenAL's null driver, so it takes the other branch).
+            // No device on this machine (CI sets SDL_AUDIODRIVER=dummy, so it takes the other branch).
             Assert.IsType<RecordingAudioBackend>(world.Services.Audio);
             Assert.Equal(1, SilentLines(log));
             return;

@@ -48,6 +48,7 @@ internal static class DesktopBuild
         };
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["ALSOFT_DRIVERS"] = "null";
+        info.Environment["SDL_AUDIODRIVER"] = "dummy"; // a device that plays into nothing
         return Process.Start(info) ?? throw new InvalidOperationException($"could not start {fileName}");
     }
 
