@@ -47,7 +47,12 @@ public class AtlasBuildBenchmark
     public SpriteAtlas Cached() => SpriteAtlasBuilder.Build(SpriteLibrary.Shared, _scale, _cache);
 
     [Benchmark]
-    public byte[]? PaintedToFile() => SpriteAtlasBuilder.PaintFile(SpriteAtlasBuilder.Plan(SpriteLibrary.Shared, _scale, _cache.ContentHash, withKey: true), SpriteLibrary.Shared);
+    public long PaintedToFile()
+    {
+        using var file = new FileStream(Path.Combine(_folder, "painted.tmp"), FileMode.Create, FileAccess.Write, FileShare.None, 16 << 10);
+        SpriteAtlasBuilder.PaintFile(SpriteAtlasBuilder.Plan(SpriteLibrary.Shared, _scale, _cache.ContentHash, withKey: true), SpriteLibrary.Shared, file);
+        return file.Length;
+    }
 
     [Benchmark]
     public bool Streamed() => _cache.TryStream(_key, _width, _height, static (_, _, _) => { });

@@ -6,7 +6,8 @@ namespace CargoConvoy.Desktop.Rendering;
 
 /// <summary>
 /// Paints a laid-out page band by band, so the page is never whole in memory: each painter thread reuses one band
-/// buffer. Band edges are cut where the fewest pictures reach across them; a picture that does is recorded once and
+/// buffer, outside the managed heap (freed, it goes straight back to the system instead of waiting for a full
+/// collection). Band edges are cut where the fewest pictures reach across them; a picture that does is recorded once and
 /// played back, clipped, into each band it reaches, so every drawing still runs once. The bands depend on the layout
 /// only, not on the number of painters, so the same art always makes the same pixels (painted on another bitmap,
 /// Skia's anti-aliased edges come out slightly different).
@@ -21,12 +22,15 @@ internal static class AtlasBandPainter
     /// <summary>Painters for a page: a few, leaving cores to the threads building the game and drawing the window.</summary>
     public static int DefaultPainters => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
+    /// <summary>Takes the painted rows <paramref name="y"/>.. of the page: <paramref name="rows"/> whole rows, valid only during the call.</summary>
+    public delegate void BandSink(int y, int rows, ReadOnlySpan<byte> band);
+
     /// <summary>
     /// Paints <paramref name="plan"/> into <paramref name="sink"/>, top to bottom; returns the drawings that failed.
     /// Bands are painted by <paramref name="painters"/> threads at once, each with a buffer of its own, and handed to the
     /// sink strictly in order, one at a time.
     /// </summary>
-    public static int Paint(AtlasPlan plan, SpriteLibrary library, AtlasPngFile.BandSink sink, int targetRows = TargetRows, int painters = 1)
+    public static int Paint(AtlasPlan plan, SpriteLibrary library, BandSink sink, int targetRows = TargetRows, int painters = 1)
     {
         var edges = Bands(plan, targetRows);
         var tallest = 0;
@@ -47,7 +51,7 @@ internal static class AtlasBandPainter
     }
 
     // One page's painting shared by its painters: band b goes to the sink once band b - 1 has.
-    private sealed class PaintRun(AtlasPlan plan, SpriteLibrary library, AtlasPngFile.BandSink sink, List<int> edges, int bufferBytes) : IDisposable
+    private sealed class PaintRun(AtlasPlan plan, SpriteLibrary library, BandSink sink, List<int> edges, int bufferBytes) : IDisposable
     {
         private readonly object _turnGate = new();
         // Recordings of the pictures that reach across a band edge, by entry, made by the first band that needs one.
@@ -65,20 +69,19 @@ internal static class AtlasBandPainter
         {
             try
             {
-                var buffer = new byte[bufferBytes];
-                var pin = GCHandle.Alloc(buffer, GCHandleType.Pinned);
+                var buffer = Marshal.AllocHGlobal(bufferBytes);
                 SkiaVectorCanvas? vector = null;
                 try
                 {
                     for (var b = first; b + 1 < edges.Count; b += step)
                     {
                         int top = edges[b], rows = edges[b + 1] - top;
-                        PaintBand(buffer, pin.AddrOfPinnedObject(), ref vector, top, rows);
+                        using var bitmap = PaintBand(buffer, ref vector, top, rows);
                         lock (_turnGate)
                         {
                             while (_turn != b && Fault == null) Monitor.Wait(_turnGate);
                             if (Fault != null) return;
-                            sink(top, rows, buffer);
+                            sink(top, rows, bitmap.GetPixelSpan());
                             _turn++;
                             Monitor.PulseAll(_turnGate);
                         }
@@ -87,7 +90,7 @@ internal static class AtlasBandPainter
                 finally
                 {
                     vector?.Dispose();
-                    pin.Free();
+                    Marshal.FreeHGlobal(buffer);
                 }
             }
             catch (Exception e)
@@ -100,13 +103,13 @@ internal static class AtlasBandPainter
             }
         }
 
-        private void PaintBand(byte[] buffer, IntPtr pixels, ref SkiaVectorCanvas? vector, int top, int rows)
+        // Paints a band into the buffer and returns the bitmap over it (its pixels are the band's rows).
+        private SKBitmap PaintBand(IntPtr pixels, ref SkiaVectorCanvas? vector, int top, int rows)
         {
-            var stride = plan.Width * 4;
-            Array.Clear(buffer, 0, rows * stride);
             var info = new SKImageInfo(plan.Width, rows, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var bitmap = new SKBitmap();
+            var bitmap = new SKBitmap();
             bitmap.InstallPixels(info, pixels, info.RowBytes);
+            bitmap.Erase(SKColors.Empty);
             using var canvas = new SKCanvas(bitmap);
             var painter = vector ??= new SkiaVectorCanvas(canvas, 0, 0, library.OutlineColor, library.OutlineWidth);
             var bottom = top + rows;
@@ -128,6 +131,7 @@ internal static class AtlasBandPainter
                 canvas.DrawPicture(picture, s.AtlasX, s.AtlasY - top);
             }
             canvas.Flush();
+            return bitmap;
         }
 
         // The picture of an entry reaching across band edges, recorded by the first band that needs it; null when its drawing failed.

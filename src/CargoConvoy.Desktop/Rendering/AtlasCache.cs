@@ -8,10 +8,11 @@ namespace CargoConvoy.Desktop.Rendering;
 /// key, size, decoding and pixel digest all agree; anything else is logged, removed and painted anew.
 /// Pages are written beside the game on a thread of their own, atomically, and only the newest few are kept.
 /// The page used last can be read and checked ahead on a worker (<see cref="PrefetchLastUsed"/>) while the game
-/// builds its scene (decoded band by band and let go, so only its file stays); it is taken only when it is the
-/// page asked for, and then decodes without checking its digest again. Once the art is known, <see cref="PaintAhead"/>
-/// paints a page the cache lacks on a thread of its own, in bands straight into its file. A page decodes in bands
-/// straight to its user (<see cref="TryStream"/>), so no whole page is held in memory on the way.
+/// builds its scene (decoded band by band from the file and let go); it is taken only when it is the page asked for,
+/// and then decodes without checking its digest again, as long as the file still is the one checked. Once the art is
+/// known, <see cref="PaintAhead"/> paints a page the cache lacks on a thread of its own, in bands straight into its
+/// file. A page decodes from its file in bands straight to its user (<see cref="TryStream"/>), so neither the file
+/// nor the whole page is held in memory on the way.
 /// </summary>
 public sealed class AtlasCache
 {
@@ -24,7 +25,10 @@ public sealed class AtlasCache
     private Task<PreparedPage?>? _ahead;
     private Thread? _painter;
 
-    private readonly record struct Opened(byte[] File, AtlasPngFile.Header Header, bool DigestChecked);
+    private readonly record struct Opened(FileStream File, AtlasPngFile.Header Header, bool DigestChecked);
+
+    // Page files are read in pieces of this size.
+    private const int ReadBuffer = 16 << 10;
 
     /// <param name="folder">Where the pages live.</param>
     /// <param name="contentDirectory">The content files the drawings may read; part of every key.</param>
@@ -86,10 +90,10 @@ public sealed class AtlasCache
             var plan = SpriteAtlasBuilder.Plan(library, scale, _contentHash, withKey: true);
             var key = plan.Key!;
             if (_prefetch?.GetAwaiter().GetResult() is { } last && last.Is(key, plan.Width, plan.Height)) page = last;
-            else if (plan.Missing == 0 && !File.Exists(PathOf(key)) && SpriteAtlasBuilder.PaintFile(plan, library) is { } file)
+            else if (plan.Missing == 0 && !File.Exists(PathOf(key)))
             {
-                page = new PreparedPage(AtlasPngFile.ReadHeader(file, out _)!.Value, file, DigestChecked: true, PaintedAhead: true);
-                painted = true;
+                page = PaintIntoFile(plan, library);
+                painted = page != null;
             }
         }
         catch (Exception e)
@@ -99,14 +103,54 @@ public sealed class AtlasCache
             page = null;
         }
         ready.SetResult(page);
-        if (painted) Write(page!.Header.Key, page.File);
+        if (painted) Prune(PathOf(page!.Header.Key));
+    }
+
+    // Paints the page in bands straight into its file (atomically, as every write); null when a drawing failed or the
+    // file could not be written (the first frame then paints the page, and reports, the ordinary way).
+    private PreparedPage? PaintIntoFile(AtlasPlan plan, SpriteLibrary library)
+    {
+        var path = PathOf(plan.Key!);
+        var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            AtlasPngFile.Header? header;
+            long length;
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, ReadBuffer))
+            {
+                header = SpriteAtlasBuilder.PaintFile(plan, library, stream);
+                stream.Flush(flushToDisk: true);
+                length = stream.Length;
+            }
+            if (header == null)
+            {
+                Delete(temp);
+                return null;
+            }
+            File.Move(temp, path, overwrite: true);
+            return new PreparedPage(header.Value, length, DigestChecked: true, PaintedAhead: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sprite atlas cache '{path}' could not be written: {e.Message}");
+            Delete(temp);
+            return null;
+        }
+        catch
+        {
+            Delete(temp);
+            throw;
+        }
     }
 
     /// <summary>The cached page for <paramref name="key"/> as one array, or null (nothing cached, or a page that does not check out).</summary>
     public byte[]? TryLoad(string key, int width, int height)
     {
         if (Open(key, width, height) is not { } page) return null;
-        var pixels = AtlasPngFile.DecodePixels(page.File, page.Header, out var reason);
+        byte[]? pixels;
+        string reason;
+        using (page.File) pixels = AtlasPngFile.DecodePixels(page.File, page.Header, out reason);
         return Verdict(key, pixels != null, reason) ? pixels : null;
     }
 
@@ -117,37 +161,50 @@ public sealed class AtlasCache
     internal bool TryStream(string key, int width, int height, AtlasPngFile.BandSink sink)
     {
         if (Open(key, width, height) is not { } page) return false;
-        var ok = AtlasPngFile.DecodeBands(page.File, page.Header, sink, out var reason, page.DigestChecked);
+        bool ok;
+        string reason;
+        using (page.File) ok = AtlasPngFile.DecodeBands(page.File, page.Header, sink, out reason, page.DigestChecked);
         return Verdict(key, ok, reason);
     }
 
     /// <summary>Decodes a page prepared ahead band by band into <paramref name="sink"/>, as <see cref="TryStream(string, int, int, AtlasPngFile.BandSink)"/>.</summary>
     internal bool TryStream(PreparedPage page, AtlasPngFile.BandSink sink)
     {
-        var ok = AtlasPngFile.DecodeBands(page.File, page.Header, sink, out var reason, page.DigestChecked, page.Band);
-        return Verdict(page.Header.Key, ok, reason);
+        var (key, width, height) = (page.Header.Key, page.Header.Width, page.Header.Height);
+        if (Open(key, width, height, page) is not { } opened) return false;
+        bool ok;
+        string reason;
+        using (opened.File) ok = AtlasPngFile.DecodeBands(opened.File, opened.Header, sink, out reason, opened.DigestChecked);
+        return Verdict(key, ok, reason);
     }
 
-    // The file and its header when there is a page under this key whose header names it.
-    private Opened? Open(string key, int width, int height)
+    // The file and its header when there is a page under this key whose header names it. A page prepared ahead (the one
+    // given, else the one taken here) spares the digest only while the file is still the one it checked.
+    private Opened? Open(string key, int width, int height, PreparedPage? prepared = null)
     {
         var path = PathOf(key);
-        var file = TakePrefetched(key, width, height);
-        var checkedAhead = file != null;
-        if (file == null)
+        prepared ??= TakePrefetched(key, width, height);
+        FileStream file;
+        try
         {
-            try
-            {
-                if (!File.Exists(path)) return null;
-                file = File.ReadAllBytes(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Sprite atlas cache '{path}' cannot be read ({e.Message}); painting the atlas.");
-                return null;
-            }
+            if (!File.Exists(path)) return null;
+            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, ReadBuffer);
         }
-        var header = AtlasPngFile.ReadHeader(file, out var reason);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sprite atlas cache '{path}' cannot be read ({e.Message}); painting the atlas.");
+            return null;
+        }
+        AtlasPngFile.Header? header;
+        string reason;
+        try
+        {
+            header = AtlasPngFile.ReadHeader(file, out reason);
+        }
+        catch (IOException e)
+        {
+            (header, reason) = (null, "it cannot be read (" + e.Message + ")");
+        }
         if (header is { } h && (h.Key != key || h.Width != width || h.Height != height))
         {
             reason = $"it holds another page ({h.Width}×{h.Height})";
@@ -155,9 +212,11 @@ public sealed class AtlasCache
         }
         if (header == null)
         {
+            file.Dispose();
             Verdict(key, false, reason);
             return null;
         }
+        var checkedAhead = prepared is { DigestChecked: true } p && p.Header == header.Value && p.FileLength == file.Length;
         return new Opened(file, header.Value, checkedAhead);
     }
 
@@ -174,13 +233,13 @@ public sealed class AtlasCache
         return false;
     }
 
-    // The file read or painted ahead when it is this page's; either way they are let go, so a page asked for later is read anew.
-    private byte[]? TakePrefetched(string key, int width, int height)
+    // The page read or painted ahead when it is this page's; either way they are let go, so a page asked for later is read anew.
+    private PreparedPage? TakePrefetched(string key, int width, int height)
     {
         var page = Matching(_ahead) ?? Matching(_prefetch);
         LetGoOfReady();
         TookPaintedAhead = page?.PaintedAhead == true;
-        return page?.File;
+        return page;
 
         PreparedPage? Matching(Task<PreparedPage?>? task) =>
             task?.GetAwaiter().GetResult() is { } ready && ready.Is(key, width, height) ? ready : null;
@@ -198,10 +257,9 @@ public sealed class AtlasCache
             foreach (var page in folder.GetFiles("atlas-*.png"))
                 if (newest == null || page.LastWriteTimeUtc > newest.LastWriteTimeUtc) newest = page;
             if (newest == null) return null;
-            var file = File.ReadAllBytes(newest.FullName);
+            using var file = new FileStream(newest.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, ReadBuffer);
             if (AtlasPngFile.ReadHeader(file, out _) is not { } h || PathOf(h.Key) != newest.FullName) return null;
-            var band = new byte[AtlasPngFile.BandBytes(h)]; // the upload decodes into it once more
-            return AtlasPngFile.DecodeBands(file, h, static (_, _, _) => { }, out _, band: band) ? new PreparedPage(h, file, DigestChecked: true) { Band = band } : null;
+            return AtlasPngFile.DecodeBands(file, h, static (_, _, _) => { }, out _) ? new PreparedPage(h, file.Length, DigestChecked: true) : null;
         }
         catch (Exception)
         {
@@ -226,29 +284,18 @@ public sealed class AtlasCache
 
     private void Write(string key, int width, int height, byte[] pixels)
     {
-        byte[] file;
-        try
-        {
-            file = AtlasPngFile.Encode(key, width, height, pixels);
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Sprite atlas cache '{PathOf(key)}' could not be written: {e.Message}");
-            return;
-        }
-        Write(key, file);
-    }
-
-    private void Write(string key, byte[] file)
-    {
         var path = PathOf(key);
         var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, ReadBuffer))
             {
-                stream.Write(file);
+                using (var writer = new AtlasPngWriter(key, width, height, stream))
+                {
+                    writer.Write(pixels.AsSpan(0, width * height * 4));
+                    writer.Complete();
+                }
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
@@ -265,7 +312,15 @@ public sealed class AtlasCache
     /// <summary>Keeps the newest pages (by last use), so changing art does not fill the disk.</summary>
     private void Prune(string keep)
     {
-        var pages = new DirectoryInfo(Folder).GetFiles("atlas-*.png");
+        FileInfo[] pages;
+        try
+        {
+            pages = new DirectoryInfo(Folder).GetFiles("atlas-*.png");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return; // pruned next time
+        }
         if (pages.Length <= Kept) return;
         Array.Sort(pages, static (a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));
         for (var i = Kept; i < pages.Length; i++)

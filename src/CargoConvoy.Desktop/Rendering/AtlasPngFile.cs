@@ -19,8 +19,8 @@ internal static class AtlasPngFile
 
     public readonly record struct Header(string Key, int Width, int Height, ulong PixelHash);
 
-    /// <summary>Rows decoded at a time.</summary>
-    public const int BandRows = 64;
+    /// <summary>Rows decoded at a time: a band of a 2048-pixel page is 64 KiB, short-lived and off the large-object heap.</summary>
+    public const int BandRows = 8;
 
     /// <summary>Takes rows <paramref name="y"/>.. of the page: <paramref name="rows"/> rows at the start of <paramref name="band"/>.</summary>
     public delegate void BandSink(int y, int rows, byte[] band);
@@ -36,23 +36,39 @@ internal static class AtlasPngFile
     /// <summary>Reads the private chunk; null with a reason when the file is no page of ours.</summary>
     public static Header? ReadHeader(ReadOnlySpan<byte> file, out string reason)
     {
+        using var stream = new MemoryStream(file.ToArray(), writable: false);
+        return ReadHeader(stream, out reason);
+    }
+
+    /// <summary>Reads the private chunk from the start of <paramref name="file"/>; null with a reason when the file is no page of ours.</summary>
+    public static Header? ReadHeader(Stream file, out string reason)
+    {
         reason = "";
-        if (file.Length < 8 || !file[..8].SequenceEqual(Signature))
+        Span<byte> word = stackalloc byte[8];
+        file.Position = 0;
+        if (file.ReadAtLeast(word, 8, throwOnEndOfStream: false) < 8 || !word.SequenceEqual(Signature))
         {
             reason = "not a PNG";
             return null;
         }
-        var at = 8;
-        while (at + 12 <= file.Length)
+        Span<byte> chunk = stackalloc byte[4 + ChunkDataLength + 4];
+        while (file.Length - file.Position >= 12 && file.ReadAtLeast(word, 8, throwOnEndOfStream: false) == 8)
         {
-            var length = BinaryPrimitives.ReadInt32BigEndian(file[at..]);
-            if (length < 0 || at + 12 + (long)length > file.Length) break;
-            var type = file.Slice(at + 4, 4);
+            var length = BinaryPrimitives.ReadInt32BigEndian(word);
+            if (length < 0 || file.Position + length + 4L > file.Length) break;
+            var type = word[4..];
             if (type.SequenceEqual("ccAt"u8))
             {
-                var data = file.Slice(at + 8, length);
-                var crc = BinaryPrimitives.ReadUInt32BigEndian(file[(at + 8 + length)..]);
-                if (length != ChunkDataLength || crc != Crc(file.Slice(at + 4, 4 + length)))
+                if (length != ChunkDataLength)
+                {
+                    reason = "its header chunk is damaged";
+                    return null;
+                }
+                type.CopyTo(chunk);
+                file.ReadExactly(chunk[4..]);
+                var data = chunk.Slice(4, length);
+                var crc = BinaryPrimitives.ReadUInt32BigEndian(chunk[(4 + length)..]);
+                if (crc != Crc(chunk[..(4 + length)]))
                 {
                     reason = "its header chunk is damaged";
                     return null;
@@ -63,7 +79,7 @@ internal static class AtlasPngFile
                     BinaryPrimitives.ReadUInt64BigEndian(data[(KeyLength + 8)..]));
             }
             if (type.SequenceEqual("IDAT"u8)) break; // ours comes before the picture
-            at += 12 + length;
+            file.Seek(length + 4L, SeekOrigin.Current);
         }
         reason = "it has no atlas header";
         return null;
@@ -71,6 +87,13 @@ internal static class AtlasPngFile
 
     /// <summary>Decodes the picture into a new page of exactly <paramref name="width"/>×<paramref name="height"/>; null with a reason on any fault.</summary>
     public static byte[]? DecodePixels(byte[] file, in Header header, out string reason)
+    {
+        using var stream = new MemoryStream(file, writable: false);
+        return DecodePixels(stream, header, out reason);
+    }
+
+    /// <summary>Decodes the picture of the file in <paramref name="file"/> into a new page, as <see cref="DecodePixels(byte[], in Header, out string)"/>.</summary>
+    public static byte[]? DecodePixels(Stream file, in Header header, out string reason)
     {
         var row = header.Width * 4;
         var pixels = new byte[row * header.Height];
@@ -82,75 +105,86 @@ internal static class AtlasPngFile
     public static int BandBytes(in Header header) => Math.Min(BandRows, header.Height) * header.Width * 4;
 
     /// <summary>
-    /// Decodes the picture top to bottom into <paramref name="sink"/>, one band of rows at a time in one reused
-    /// buffer, and checks the chunks' and the stream's checksums and (unless <paramref name="digestChecked"/>, when these
-    /// very bytes passed before) the header's digest. The sink sees every band before the verdict: on false (with a
-    /// reason) whatever it made of them must be thrown away. A <paramref name="band"/> buffer of <see cref="BandBytes"/>
-    /// is used instead of a new one, so decoding a page twice needs one.
+    /// Decodes the picture of the file in <paramref name="file"/> (read from its start, never whole in memory) top to
+    /// bottom into <paramref name="sink"/>, one band of rows at a time in one reused buffer, and checks the chunks' and
+    /// the stream's checksums and (unless <paramref name="digestChecked"/>, when these very bytes passed before) the
+    /// header's digest. The sink sees every band before the verdict: on false (with a reason) whatever it made of them
+    /// must be thrown away.
     /// </summary>
-    public static bool DecodeBands(byte[] file, in Header header, BandSink sink, out string reason, bool digestChecked = false, byte[]? band = null)
+    public static bool DecodeBands(Stream file, in Header header, BandSink sink, out string reason, bool digestChecked = false)
     {
         int width = header.Width, height = header.Height;
-        var compressed = PictureData(file, width, height, out reason);
-        if (compressed == null) return false;
-        var stride = width * 4;
-        if (band == null || band.Length < BandBytes(header)) band = new byte[BandBytes(header)];
-        var line = new byte[1 + stride];
-        var previous = new byte[stride];
-        var digest = digestChecked ? null : new XxHash3();
         try
         {
-            using var inflate = new ZLibStream(compressed, CompressionMode.Decompress);
-            for (var y = 0; y < height; y += BandRows)
+            var picture = PictureData(file, width, height, out reason);
+            if (picture == null) return false;
+            var stride = width * 4;
+            var band = new byte[BandBytes(header)];
+            var line = new byte[1 + stride];
+            var previous = new byte[stride];
+            var digest = digestChecked ? null : new XxHash3();
+            try
             {
-                var rows = Math.Min(BandRows, height - y);
-                for (var r = 0; r < rows; r++)
+                using var inflate = new ZLibStream(picture, CompressionMode.Decompress, leaveOpen: true);
+                for (var y = 0; y < height; y += BandRows)
                 {
-                    inflate.ReadExactly(line);
-                    var row = band.AsSpan(r * stride, stride);
-                    if (!Unfilter(line[0], line.AsSpan(1), previous, row))
+                    var rows = Math.Min(BandRows, height - y);
+                    for (var r = 0; r < rows; r++)
                     {
-                        reason = $"row {y + r} has an unknown filter";
-                        return false;
+                        inflate.ReadExactly(line);
+                        var row = band.AsSpan(r * stride, stride);
+                        if (!Unfilter(line[0], line.AsSpan(1), previous, row))
+                        {
+                            reason = $"row {y + r} has an unknown filter";
+                            return false;
+                        }
+                        row.CopyTo(previous);
                     }
-                    row.CopyTo(previous);
+                    digest?.Append(band.AsSpan(0, rows * stride));
+                    sink(y, rows, band);
                 }
-                digest?.Append(band.AsSpan(0, rows * stride));
-                sink(y, rows, band);
+                // Reading to the end checks the stream's own checksum; nothing may follow the last row.
+                if (inflate.Read(line) != 0)
+                {
+                    reason = "the picture holds more rows than its size";
+                    return false;
+                }
+                // The rest of the picture's chunks, for their checksums.
+                while (picture.Read(line) != 0) { }
+                if (digest != null && digest.GetCurrentHashAsUInt64() != header.PixelHash)
+                {
+                    reason = "its pixels do not match their digest";
+                    return false;
+                }
             }
-            // Reading to the end checks the stream's own checksum; nothing may follow the last row.
-            if (inflate.Read(line) != 0)
+            catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
             {
-                reason = "the picture holds more rows than its size";
+                reason = picture.Fault ?? (picture.HasData ? "the picture does not decode (" + e.Message + ")" : "the picture has no data");
                 return false;
             }
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+        catch (IOException e)
         {
-            reason = "the picture does not decode (" + e.Message + ")";
-            return false;
-        }
-        if (digest != null && digest.GetCurrentHashAsUInt64() != header.PixelHash)
-        {
-            reason = "its pixels do not match their digest";
+            reason = "it cannot be read (" + e.Message + ")";
             return false;
         }
         reason = "";
         return true;
     }
 
-    // The zlib stream of the IDAT chunks, once IHDR says it is a width×height 8-bit RGBA picture without interlace:
-    // read in place when it is one chunk (as pages are written), else joined.
-    private static Stream? PictureData(byte[] file, int width, int height, out string reason)
+    // The picture's compressed data, read chunk by chunk from the file, once IHDR says it is a width×height 8-bit RGBA
+    // picture without interlace.
+    private static AtlasPictureStream? PictureData(Stream file, int width, int height, out string reason)
     {
         const int headerAt = 8;
-        var span = file.AsSpan();
-        if (span.Length < headerAt + 8 + 13 || !span[(headerAt + 4)..(headerAt + 8)].SequenceEqual("IHDR"u8))
+        Span<byte> start = stackalloc byte[headerAt + 8 + 13 + 4];
+        file.Position = 0;
+        if (file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) < start.Length || !start[(headerAt + 4)..(headerAt + 8)].SequenceEqual("IHDR"u8))
         {
             reason = "the picture does not decode";
             return null;
         }
-        var ihdr = span.Slice(headerAt + 8, 13);
+        var ihdr = start.Slice(headerAt + 8, 13);
         int w = BinaryPrimitives.ReadInt32BigEndian(ihdr), h = BinaryPrimitives.ReadInt32BigEndian(ihdr[4..]);
         if (w != width || h != height)
         {
@@ -162,39 +196,8 @@ internal static class AtlasPngFile
             reason = "the picture is not 8-bit RGBA";
             return null;
         }
-        var parts = new List<(int At, int Length)>();
-        var total = 0;
-        for (var at = headerAt; at + 12 <= span.Length;)
-        {
-            var length = BinaryPrimitives.ReadInt32BigEndian(span[at..]);
-            if (length < 0 || at + 12 + (long)length > span.Length) break;
-            if (span.Slice(at + 4, 4).SequenceEqual("IDAT"u8))
-            {
-                if (Crc32.HashToUInt32(span.Slice(at + 4, 4 + length)) != BinaryPrimitives.ReadUInt32BigEndian(span[(at + 8 + length)..]))
-                {
-                    reason = "a block of the picture is damaged";
-                    return null;
-                }
-                parts.Add((at + 8, length));
-                total += length;
-            }
-            at += 12 + length;
-        }
-        if (parts.Count == 0)
-        {
-            reason = "the picture has no data";
-            return null;
-        }
         reason = "";
-        if (parts.Count == 1) return new MemoryStream(file, parts[0].At, parts[0].Length, writable: false);
-        var data = new byte[total];
-        var to = 0;
-        foreach (var (at, length) in parts)
-        {
-            span.Slice(at, length).CopyTo(data.AsSpan(to));
-            to += length;
-        }
-        return new MemoryStream(data, writable: false);
+        return new AtlasPictureStream(file);
     }
 
     // PNG row filters over 4 bytes a pixel.

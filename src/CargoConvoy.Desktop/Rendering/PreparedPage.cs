@@ -1,13 +1,11 @@
 namespace CargoConvoy.Desktop.Rendering;
 
 /// <summary>
-/// A page file ready in memory before the first frame asks for a page: the one used last, read and checked ahead, or one
-/// just painted for the art (<see cref="PaintedAhead"/>). <see cref="DigestChecked"/>: its pixels were checked against
-/// the digest (or made here). <see cref="Band"/>: the buffer its check decoded into, for the upload to decode into again.
+/// A page file made ready before the first frame asks for a page: the one used last, read and checked ahead, or one
+/// just painted for the art (<see cref="PaintedAhead"/>); either way it is in the cache's folder, <see cref="FileLength"/>
+/// bytes long, and decodes from there. <see cref="DigestChecked"/>: its pixels were checked against the digest (or made here).
 /// </summary>
-internal sealed record PreparedPage(AtlasPngFile.Header Header, byte[] File, bool DigestChecked, bool PaintedAhead = false)
+internal sealed record PreparedPage(AtlasPngFile.Header Header, long FileLength, bool DigestChecked, bool PaintedAhead = false)
 {
-    public byte[]? Band { get; init; }
-
     public bool Is(string key, int width, int height) => Header.Key == key && Header.Width == width && Header.Height == height;
 }

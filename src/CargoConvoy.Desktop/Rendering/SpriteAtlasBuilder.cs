@@ -49,15 +49,14 @@ public static class SpriteAtlasBuilder
     }
 
     /// <summary>
-    /// Paints a planned page in bands straight into a page file, as the cache keeps it; null when a drawing failed
-    /// (the page is then painted, and the fault reported, the ordinary way).
+    /// Paints a planned page in bands straight into a page file in <paramref name="target"/>, as the cache keeps it, and
+    /// returns its header; null when a drawing failed (the page is then painted, and the fault reported, the ordinary way).
     /// </summary>
-    internal static byte[]? PaintFile(AtlasPlan plan, SpriteLibrary library)
+    internal static AtlasPngFile.Header? PaintFile(AtlasPlan plan, SpriteLibrary library, Stream target)
     {
-        using var writer = new AtlasPngWriter(plan.Key!, plan.Width, plan.Height, plan.Width * plan.Height / 4);
-        var stride = plan.Width * 4;
-        var failed = AtlasBandPainter.Paint(plan, library, (_, rows, band) => writer.Write(band.AsSpan(0, rows * stride)), painters: AtlasBandPainter.DefaultPainters);
-        return failed == 0 ? writer.Finish() : null;
+        using var writer = new AtlasPngWriter(plan.Key!, plan.Width, plan.Height, target);
+        var failed = AtlasBandPainter.Paint(plan, library, (_, _, band) => writer.Write(band), painters: AtlasBandPainter.DefaultPainters);
+        return failed == 0 ? writer.Complete() : null;
     }
 
     private static SpriteAtlas Build(SpriteLibrary library, float scale, AtlasCache? cache, GraphicsDevice? device, PreloadedPage? preloaded)
@@ -103,7 +102,7 @@ public static class SpriteAtlasBuilder
             pixels = new byte[width * height * 4];
             var stride = width * 4;
             var page = pixels;
-            var failed = AtlasBandPainter.Paint(plan, library, (y, rows, band) => band.AsSpan(0, rows * stride).CopyTo(page.AsSpan(y * stride)),
+            var failed = AtlasBandPainter.Paint(plan, library, (y, _, band) => band.CopyTo(page.AsSpan(y * stride)),
                 painters: AtlasBandPainter.DefaultPainters);
             missing += failed;
             // A page with a failed drawing is not kept: the next start tries the drawing again.

@@ -122,7 +122,7 @@ public sealed class AtlasLayoutTests
     {
         var page = new byte[plan.Width * plan.Height * 4];
         var stride = plan.Width * 4;
-        var failed = AtlasBandPainter.Paint(plan, lib, (y, rows, band) => band.AsSpan(0, rows * stride).CopyTo(page.AsSpan(y * stride)), targetRows, painters);
+        var failed = AtlasBandPainter.Paint(plan, lib, (y, _, band) => band.CopyTo(page.AsSpan(y * stride)), targetRows, painters);
         return (page, failed);
     }
 

@@ -49,7 +49,8 @@ public sealed class AtlasPaintAheadTests
         var failed = AtlasBandPainter.Paint(plan, art.Library, (y, rows, band) =>
         {
             Assert.Equal(next, y); // top to bottom, no gaps
-            band.AsSpan(0, rows * plan.Width * 4).CopyTo(page.AsSpan(y * plan.Width * 4));
+            Assert.Equal(rows * plan.Width * 4, band.Length);
+            band.CopyTo(page.AsSpan(y * plan.Width * 4));
             next = y + rows;
         }, painters: painters);
 
