@@ -35,7 +35,7 @@ internal static class MusicLoop
 
     public static float Seconds => Bar * Bars;
 
-    /// <summary>Renders the bars one after another into one buffer: the loop's only float copy.</summary>
+    /// <summary>Renders the bars one after another into one buffer (the loop's only float copy, the caller's to dispose).</summary>
     public static SynthBuffer Render()
     {
         var mix = Buffer(Seconds, Rate);

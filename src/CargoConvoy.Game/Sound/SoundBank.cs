@@ -19,13 +19,17 @@ public static class SoundBank
     {
         var ids = Enum.GetValues<eSounds>();
         var clips = new Dictionary<eSounds, AudioClip>(ids.Length);
-        var scratch = new SynthBuffer(LongestSeconds, SampleRate);
+        using var scratch = new SynthBuffer(LongestSeconds, SampleRate);
         for (var i = 0; i < ids.Length; i++) clips[ids[i]] = Make(ids[i], scratch);
         return clips;
     }
 
     /// <summary>The background music: four soft bars that loop seamlessly.</summary>
-    public static AudioClip BuildMusic() => new("Music", MusicLoop.Render().Data, MusicLoop.Rate);
+    public static AudioClip BuildMusic()
+    {
+        using var mix = MusicLoop.Render();
+        return new AudioClip("Music", mix.Data, MusicLoop.Rate);
+    }
 
     /// <summary>The clip for <paramref name="id"/>, synthesised in <paramref name="scratch"/> (which it then no longer needs).</summary>
     internal static AudioClip Make(eSounds id, SynthBuffer scratch)

@@ -29,7 +29,7 @@ public sealed class SoundBankTests
         Assert.InRange(Peak(s), 0.3f, 0.95f);
         Assert.InRange(MathF.Abs(s[0]), 0f, 0.01f);
         Assert.InRange(MathF.Abs(s[^1]), 0f, 0.01f);
-        var synthesised = new SynthBuffer(0f, 44100);
+        using var synthesised = new SynthBuffer(0f, 44100);
         SoundBank.Synthesize(id, synthesised); // NaN would be lost in the clip's 16 bits
         foreach (var x in synthesised.Data) Assert.False(float.IsNaN(x), $"{id} holds NaN");
     }
