@@ -64,9 +64,11 @@ public sealed class AtlasCacheTests
     }
 
     // Paints and caches the page, then overwrites its file with spoil(the good file, a valid file of other pixels).
-    private static (SpriteAtlas Painted, string Path, string Key, byte[] Good) SpoilCachedPage(SpriteLibrary lib, string dir, Func<byte[], byte[], byte[]> spoil)
+    private static (SpriteAtlas Painted, string Path, string Key, byte[] Good) SpoilCachedPage(SpriteLibrary lib, string dir, Func<byte[], byte[], byte[]> spoil,
+        Action? beforeSpoiling = null)
     {
         var (painted, _) = Build(lib, dir);
+        beforeSpoiling?.Invoke();
         var path = Assert.Single(Directory.GetFiles(dir, "atlas-*.png"));
         var key = Path.GetFileNameWithoutExtension(path)["atlas-".Length..];
         var good = File.ReadAllBytes(path);
@@ -236,6 +238,28 @@ public sealed class AtlasCacheTests
         var other = SpriteAtlasBuilder.Build(lib, 0.5f, miss);
         Assert.True(other.FromCache);
         Assert.Equal(small.Pixels, other.Pixels);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_page_damaged_after_it_was_checked_ahead_is_still_refused(string damage, Func<byte[], byte[], byte[]> spoil)
+    {
+        using var dir = new TempFolder();
+        var lib = Library();
+        var cache = new AtlasCache(dir.Path, null);
+        // The page is checked ahead, then spoiled before it streams to the texture (which skips the digest of the file it checked).
+        var (painted, path, key, _) = SpoilCachedPage(lib, dir.Path, spoil, beforeSpoiling: () =>
+        {
+            cache.PrefetchLastUsed();
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (cache.ReadyPage() == null && DateTime.UtcNow < deadline) Thread.Sleep(5);
+            Assert.True(cache.ReadyPage()?.DigestChecked, damage);
+        });
+        using var log = LogCapture.Attach();
+
+        Assert.False(cache.TryStream(key, painted.PageSize, painted.PageHeight, (_, _, _) => { }), damage);
+        Assert.True(log.Contains(LogLevel.Warning, "is not used"), damage);
+        Assert.False(File.Exists(path), damage);
     }
 
     [Fact]

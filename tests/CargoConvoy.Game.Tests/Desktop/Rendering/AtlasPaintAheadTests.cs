@@ -107,6 +107,34 @@ public sealed class AtlasPaintAheadTests
     }
 
     [Fact]
+    public void A_page_written_into_a_file_is_the_file_written_into_memory_and_its_header_comes_back()
+    {
+        const int width = 40, height = 90;
+        var pixels = new byte[width * height * 4];
+        new Random(11).NextBytes(pixels);
+        var key = new string('b', 32);
+        var inMemory = AtlasPngFile.Encode(key, width, height, pixels);
+        using var dir = new TempFolder();
+
+        // Written after other bytes, as the header is filled in last by seeking back to where the page starts.
+        byte[] prefix = [1, 2, 3, 4, 5];
+        AtlasPngFile.Header header;
+        using (var file = new FileStream(dir.File("page.png"), FileMode.Create, FileAccess.ReadWrite))
+        {
+            file.Write(prefix);
+            using var writer = new AtlasPngWriter(key, width, height, file);
+            writer.Write(pixels.AsSpan(0, 30 * width * 4));
+            writer.Write(pixels.AsSpan(30 * width * 4));
+            header = writer.Complete();
+            Assert.Equal(file.Length, file.Position); // left at the end, for whatever follows
+        }
+
+        var written = File.ReadAllBytes(dir.File("page.png"));
+        Assert.Equal([.. prefix, .. inMemory], written);
+        Assert.Equal(AtlasPngFile.ReadHeader(inMemory, out _), header);
+    }
+
+    [Fact]
     public void A_page_painted_ahead_is_written_to_the_cache_and_taken_by_the_build_without_painting_again()
     {
         using var dir = new TempFolder();
