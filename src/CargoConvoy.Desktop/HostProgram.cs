@@ -167,9 +167,9 @@ public static class HostProgram
                 var fonts = Task.Run(static () => WorldRenderer.LoadFonts(ShippedFont.Path));
                 // The sound device is SDL's audio, and SDL_Init/SDL_InitSubSystem must not run on two threads at
                 // once: MonoGame runs SDL_Init on this thread in the window's constructor, so the device is opened
-                // on a worker started only after that (the window does not wait for it; the world takes it as the
-                // game scene is built).
-                var audioOpening = new Task<SdlAudioBackend>(static () => new SdlAudioBackend());
+                // on a worker started only after that. The world takes its backend at once, as the game scene is
+                // built, and the backend takes the device when it is open: neither the window nor the world waits.
+                var audioDevice = new Task<IPcmOutput>(SdlAudioBackend.OpenDevice);
                 // The atlas page used last is read and checked meanwhile; once the art is defined, a page it lacks is painted ahead.
                 var atlasCache = Task.Run(() =>
                 {
@@ -196,7 +196,7 @@ public static class HostProgram
                     }
                     var created = StartWorld(store);
                     var ready = WindowWorld.Prepare(created, new FontStashTextMeasurer(fonts.GetAwaiter().GetResult()),
-                        Letterbox.Fit(window.Width, window.Height), options.SafeArea, () => audioOpening.GetAwaiter().GetResult());
+                        Letterbox.Fit(window.Width, window.Height), options.SafeArea, () => new SdlAudioBackend(audioDevice));
                     // The game scene has defined its art by now: its atlas page is found or painted while the window takes the world.
                     atlasCache.GetAwaiter().GetResult().PaintAhead(Engine.Rendering.SpriteLibrary.Shared, WorldRenderer.AtlasScaleFor(Letterbox.Fit(window.Width, window.Height).Height));
                     return ready;
@@ -209,7 +209,7 @@ public static class HostProgram
                     StopAtFirstSceneFrame = options.FirstFrame,
                     Icon = icon,
                 };
-                audioOpening.Start(TaskScheduler.Default);
+                audioDevice.Start(TaskScheduler.Default);
                 Exception? windowError = null;
                 try
                 {

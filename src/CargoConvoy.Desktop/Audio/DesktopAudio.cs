@@ -10,7 +10,8 @@ public static class DesktopAudio
     /// <summary>
     /// Replaces the world's headless audio backend by the device backend, keeping the listener volume and
     /// pause. Without a sound device — or when opening it fails in any way — the headless backend stays,
-    /// one log line says the game runs silent, and the game goes on.
+    /// one log line says the game runs silent, and the game goes on. (A device still opening elsewhere that
+    /// then fails makes the backend itself silent, with the same line.)
     /// </summary>
     /// <returns>The device backend (dispose it at exit), or null when the game runs silent.</returns>
     public static SdlAudioBackend? Install(World world, Func<SdlAudioBackend>? open = null)
@@ -34,7 +35,6 @@ public static class DesktopAudio
         backend.Paused = previous.Paused;
         world.Services.Audio = backend;
         AudioSystem.EnsureFor(world);
-        Log.Info($"Sound on: {SdlAudioBackend.SampleRate} Hz mono mix (SDL driver {SdlAudioBackend.DriverName}).");
         return backend;
     }
 }

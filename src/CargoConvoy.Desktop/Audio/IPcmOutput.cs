@@ -3,6 +3,9 @@ namespace CargoConvoy.Desktop.Audio;
 /// <summary>A sound device playing the 16-bit mono PCM queued to it, in order, at its own pace.</summary>
 internal interface IPcmOutput : IDisposable
 {
+    /// <summary>What plays the sound, for the log ("SDL driver pulseaudio", say).</summary>
+    string Name { get; }
+
     /// <summary>Bytes queued and not yet taken by the device.</summary>
     long QueuedBytes { get; }
 

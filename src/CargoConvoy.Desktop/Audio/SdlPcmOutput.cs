@@ -8,7 +8,11 @@ internal sealed unsafe class SdlPcmOutput : IPcmOutput
 {
     private uint _device;
 
-    private SdlPcmOutput(uint device) => _device = device;
+    private SdlPcmOutput(uint device, string driver)
+    {
+        _device = device;
+        Name = $"SDL driver {driver}";
+    }
 
     /// <summary>
     /// Starts SDL's audio and opens the default device for 16-bit mono at <paramref name="sampleRate"/>, held
@@ -29,11 +33,10 @@ internal sealed unsafe class SdlPcmOutput : IPcmOutput
             SDL_QuitSubSystem(InitAudio);
             throw new NoAudioHardwareException($"SDL opened no sound device: {error}");
         }
-        return new SdlPcmOutput(device);
+        return new SdlPcmOutput(device, System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)SDL_GetCurrentAudioDriver()) ?? "?");
     }
 
-    /// <summary>The SDL driver in use ("pulseaudio", "alsa", "dummy", ...).</summary>
-    public static string DriverName => System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)SDL_GetCurrentAudioDriver()) ?? "none";
+    public string Name { get; }
 
     public long QueuedBytes => _device == 0 ? 0 : SDL_GetQueuedAudioSize(_device);
 

@@ -31,7 +31,7 @@ public sealed class WindowWorld
     public int LoaderTicks { get; }
 
     /// <param name="gameArea">The game area of the window about to open.</param>
-    /// <param name="openAudio">Opens the sound device; called once, when no tick on this thread follows.</param>
+    /// <param name="openAudio">Gives the sound device backend (its device may still be opening); called once, when no tick on this thread follows.</param>
     public static WindowWorld Prepare(World world, ITextMeasurer measurer, Rectangle gameArea, SafeAreaInsets? safeArea,
         Func<SdlAudioBackend> openAudio)
     {

@@ -1,6 +1,7 @@
 using CargoConvoy.Desktop.Audio;
 using CargoConvoy.Desktop.Hosting;
 using CargoConvoy.Engine.Audio;
+using NoAudioHardwareException = Microsoft.Xna.Framework.Audio.NoAudioHardwareException;
 
 namespace CargoConvoy.Game.Tests.Desktop;
 
@@ -17,6 +18,7 @@ public sealed class SdlAudioBackendTests
         public int QueueCalls;
         public int Disposals;
 
+        public string Name => "a test device";
         public string LastError => "the device said no";
         public void Start() => QueuedWhenStarted = QueuedBytes;
         public void Drain(long bytes) => QueuedBytes = Math.Max(0, QueuedBytes - bytes);
@@ -32,6 +34,13 @@ public sealed class SdlAudioBackendTests
     }
 
     private const int Chunk = SdlAudioBackend.ChunkBytes;
+
+    private static SdlAudioBackend Started(FakeOutput output)
+    {
+        var backend = new SdlAudioBackend(Task.FromResult<IPcmOutput>(output));
+        backend.Update(1f / 60f);
+        return backend;
+    }
 
     private static int SilentLines(LogCapture log)
     {
@@ -57,7 +66,7 @@ public sealed class SdlAudioBackendTests
     public void Each_update_tops_the_queue_up_to_about_70_ms_in_whole_chunks(long played, long expectedQueue)
     {
         var output = new FakeOutput();
-        using var backend = new SdlAudioBackend(output);
+        using var backend = Started(output);
         Assert.Equal(3 * Chunk, output.QueuedWhenStarted); // primed before the device starts
 
         output.Drain(played);
@@ -71,7 +80,7 @@ public sealed class SdlAudioBackendTests
     public void A_sound_lasts_as_long_as_the_device_takes_to_play_it_whatever_the_frame_time_and_mixing_allocates_nothing()
     {
         var output = new FakeOutput();
-        using var backend = new SdlAudioBackend(output);
+        using var backend = Started(output);
         var voice = backend.Play(new AudioClip("beep", new float[4410], SdlAudioBackend.SampleRate), 1f, 1f, false); // 0.1 s
 
         // Frames of a whole second each, but the device plays one chunk (1024 samples) between them: the
@@ -93,46 +102,62 @@ public sealed class SdlAudioBackendTests
     {
         { "lost", "the sound device was lost" },
         { "refused", "the device said no" },
+        { "refused at start", "the device said no" },
+        { "not found", "no device here" },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_device_failing_while_running_makes_the_game_silent_reported_once(string failure, string detail)
+    public void A_device_failing_makes_the_game_silent_reported_once_and_sounds_keep_time(string failure, string detail)
     {
         SilentAudio.ForgetReport();
         using var log = LogCapture.Attach();
-        var output = new FakeOutput();
-        var backend = new SdlAudioBackend(output);
-        var voice = backend.Play(new AudioClip("loop", new float[441], SdlAudioBackend.SampleRate), 1f, 1f, true);
+        var output = new FakeOutput { Refuse = failure == "refused at start" };
+        var opening = new TaskCompletionSource<IPcmOutput>();
+        var backend = new SdlAudioBackend(opening.Task);
+        var looped = backend.Play(new AudioClip("loop", new float[441], SdlAudioBackend.SampleRate), 1f, 1f, true);
+        if (failure == "not found") opening.SetException(new NoAudioHardwareException("no device here"));
+        else opening.SetResult(output);
+        backend.Update(1f / 60f);
 
         output.Drain(3 * Chunk);
         if (failure == "lost") output.IsPlaying = false;
         else output.Refuse = true;
         backend.Update(1f / 60f);
         var calls = output.QueueCalls;
-        output.Drain(3 * Chunk);
-        backend.Update(1f / 60f);
+        var shot = backend.Play(new AudioClip("shot", new float[4410], SdlAudioBackend.SampleRate), 1f, 1f, false); // 0.1 s
+        for (var i = 0; i < 5; i++) backend.Update(0.015f);
+        Assert.True(backend.IsPlaying(shot), "a sound ended before its time");
+        for (var i = 0; i < 3; i++) backend.Update(0.015f);
 
         Assert.False(backend.IsWorking);
-        Assert.False(backend.IsPlaying(voice));
+        Assert.False(backend.IsPlaying(looped));
+        Assert.False(backend.IsPlaying(shot));
         Assert.Equal(calls, output.QueueCalls); // the failed device is left alone until it is closed
         Assert.Equal(1, SilentLines(log));
         Assert.True(log.Contains(LogLevel.Warning, detail));
 
         backend.Dispose();
         backend.Dispose();
-        Assert.Equal(1, output.Disposals);
+        Assert.Equal(failure == "not found" ? 0 : 1, output.Disposals);
     }
 
     [Fact]
-    public void A_device_refusing_its_first_sound_is_closed_and_not_used()
+    public void Sounds_wait_at_their_start_while_the_device_opens_and_no_device_known_at_once_is_thrown()
     {
-        var output = new FakeOutput { Refuse = true };
+        var opening = new TaskCompletionSource<IPcmOutput>();
+        using var backend = new SdlAudioBackend(opening.Task);
+        var voice = backend.Play(new AudioClip("beep", new float[441], SdlAudioBackend.SampleRate), 1f, 1f, false); // 10 ms
+        for (var i = 0; i < 10; i++) backend.Update(0.1f);
+        Assert.True(backend.IsPlaying(voice));
 
-        var e = Assert.Throws<InvalidOperationException>(() => new SdlAudioBackend(output));
+        var output = new FakeOutput();
+        opening.SetResult(output);
+        backend.Update(0.1f);
+        Assert.Equal(3 * Chunk, output.QueuedWhenStarted);
+        Assert.False(backend.IsPlaying(voice)); // heard in the first chunk
 
-        Assert.Contains("the device said no", e.Message);
-        Assert.Equal(1, output.Disposals);
-        Assert.Equal(-1, output.QueuedWhenStarted);
+        var none = Task.FromException<IPcmOutput>(new NoAudioHardwareException("none"));
+        Assert.Throws<NoAudioHardwareException>(() => new SdlAudioBackend(none));
     }
 }
