@@ -45,6 +45,7 @@ public static class HostProgram
             stderr.WriteLine("Run with --help to see the options.");
             return ExitCodes.BadOptions;
         }
+        if (options.BakeAtlas != null) return BakeAtlas(options, stderr);
 
         var dataFolder = Path.GetFullPath(options.DataDirectory ?? DataFolders.Default());
         var console = new ConsoleLogSink();
@@ -251,6 +252,33 @@ public static class HostProgram
             throw new CommandLineException($"--content: there is no folder '{options.ContentDirectory}'.");
         if (options.DataDirectory != null && File.Exists(options.DataDirectory))
             throw new CommandLineException($"--data-dir: '{options.DataDirectory}' is a file, not a folder.");
+        if (options.BakeAtlas != null) AtlasBake.Check(options.BakeAtlas);
+    }
+
+    // No data folder and no log file: the build runs this, and leaves the player's files alone.
+    private static int BakeAtlas(HostOptions options, TextWriter stderr)
+    {
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        try
+        {
+            AtlasBake.Run(options.BakeAtlas!, options.ContentDirectory);
+            return ExitCodes.Success;
+        }
+        catch (Exception e) when (ContentErrors.Find(e) is { } content)
+        {
+            Log.Error($"Bad content: {content.Message}");
+            return ExitCodes.BadContent;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"CargoConvoy: --bake-atlas: the atlas page could not be made: {e.Message}");
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+        }
     }
 
     private static void CheckScene(string? scene)

@@ -27,6 +27,7 @@ public static class CommandLineParser
           --screenshot FILE    save the last frame as a PNG and exit (window only)
           --safe-area L,T,R,B  simulate a phone's safe area: insets in pixels of the 1080x1920 screen
           --first-frame        stop after the first frame of the scene the loader opens (window only; start-up timing)
+          --bake-atlas DIR     paint the atlas page a window of the default size needs into DIR and exit (with --content only)
           --help               show this text
 
         A headless run without --frames or --seconds stops after 600 frames.
@@ -77,6 +78,7 @@ public static class CommandLineParser
                 case "--content": o = o with { ContentDirectory = Text(name, Value(args, ref i, name, inline)) }; break;
                 case "--scene": o = o with { Scene = Text(name, Value(args, ref i, name, inline)) }; break;
                 case "--first-frame": o = o with { FirstFrame = Flag(name, inline) }; break;
+                case "--bake-atlas": o = o with { BakeAtlas = Text(name, Value(args, ref i, name, inline)) }; break;
                 case HostOptions.CrashTestOption: o = o with { CrashTest = Flag(name, inline) }; break; // test only, not in --help
                 case HostOptions.ThreadCrashTestOption: o = o with { ThreadCrashTest = Flag(name, inline) }; break; // test only, not in --help
                 case "--screenshot": o = o with { Screenshot = Text(name, Value(args, ref i, name, inline)) }; break;
@@ -95,6 +97,9 @@ public static class CommandLineParser
             throw new CommandLineException("--report needs --headless --autoplay.");
         if (o.NoBuy && !o.Autoplay)
             throw new CommandLineException("--no-buy needs --autoplay.");
+        // The page baked is the one a first start of the game at the default size paints: only the content may differ.
+        if (o.BakeAtlas != null && o != new HostOptions { BakeAtlas = o.BakeAtlas, ContentDirectory = o.ContentDirectory })
+            throw new CommandLineException("--bake-atlas takes no other option than --content.");
         return o;
     }
 

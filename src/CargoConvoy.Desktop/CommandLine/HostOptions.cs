@@ -22,6 +22,9 @@ public sealed record HostOptions
     /// <summary>Stop after the first frame drawn past the loader scene (start-up timing).</summary>
     public bool FirstFrame { get; init; }
 
+    /// <summary>Paint the default window's atlas page into this folder and exit, without a window.</summary>
+    public string? BakeAtlas { get; init; }
+
     /// <summary>Test option, left out of --help: throws once the world is up, to check the crash report.</summary>
     public const string CrashTestOption = "--test-crash";
     public bool CrashTest { get; init; }

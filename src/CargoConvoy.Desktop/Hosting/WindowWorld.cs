@@ -31,9 +31,9 @@ public sealed class WindowWorld
     public int LoaderTicks { get; }
 
     /// <param name="gameArea">The game area of the window about to open.</param>
-    /// <param name="openAudio">Gives the sound device backend (its device may still be opening); called once, when no tick on this thread follows.</param>
+    /// <param name="openAudio">Gives the sound device backend (its device may still be opening); called once, when no tick on this thread follows. Null leaves the world silent.</param>
     public static WindowWorld Prepare(World world, ITextMeasurer measurer, Rectangle gameArea, SafeAreaInsets? safeArea,
-        Func<SdlAudioBackend> openAudio)
+        Func<SdlAudioBackend>? openAudio)
     {
         ArgumentNullException.ThrowIfNull(world);
         Screen.Width = Math.Max(1, gameArea.Width);
@@ -50,7 +50,7 @@ public sealed class WindowWorld
         var installed = false;
         void Install(int scene)
         {
-            if (installed) return;
+            if (installed || openAudio == null) return;
             installed = true;
             audio = DesktopAudio.Install(world, openAudio);
         }

@@ -13,11 +13,16 @@ namespace CargoConvoy.Desktop.Rendering;
 /// known, <see cref="PaintAhead"/> paints a page the cache lacks on a thread of its own, in bands straight into its
 /// file. A page decodes from its file in bands straight to its user (<see cref="TryStream"/>), so neither the file
 /// nor the whole page is held in memory on the way.
+/// A page the folder lacks is looked for among the pages shipped with the game (<see cref="ShippedFolder"/>, baked by
+/// the build): the same checks apply, but a shipped page that fails them is only logged, never removed.
 /// </summary>
 public sealed class AtlasCache
 {
     public const string FolderName = "cache";
     public const int Kept = 3;
+
+    /// <summary>The folder beside the game that holds the pages baked by the build.</summary>
+    public const string ShippedFolderName = "atlas";
 
     private readonly byte[] _contentHash;
     private Thread? _writer;
@@ -33,15 +38,33 @@ public sealed class AtlasCache
     /// <param name="folder">Where the pages live.</param>
     /// <param name="contentDirectory">The content files the drawings may read; part of every key.</param>
     public AtlasCache(string folder, string? contentDirectory)
+        : this(folder, contentDirectory, Path.Combine(AppContext.BaseDirectory, ShippedFolderName))
+    {
+    }
+
+    /// <param name="shippedFolder">Pages shipped with the game, used when <paramref name="folder"/> has none; null for none.</param>
+    public AtlasCache(string folder, string? contentDirectory, string? shippedFolder)
     {
         Folder = folder;
+        ShippedFolder = shippedFolder;
         _contentHash = AtlasKey.ContentHash(contentDirectory);
     }
 
     public string Folder { get; }
+    public string? ShippedFolder { get; }
     public ReadOnlySpan<byte> ContentHash => _contentHash;
 
-    public string PathOf(string key) => Path.Combine(Folder, "atlas-" + key + ".png");
+    public string PathOf(string key) => Path.Combine(Folder, FileNameOf(key));
+
+    private static string FileNameOf(string key) => "atlas-" + key + ".png";
+
+    // The file holding the page for this key: the cache's own, else the shipped one, else null.
+    private string? Locate(string key)
+    {
+        var own = PathOf(key);
+        if (File.Exists(own)) return own;
+        return ShippedFolder != null && Path.Combine(ShippedFolder, FileNameOf(key)) is var shipped && File.Exists(shipped) ? shipped : null;
+    }
 
     /// <summary>Starts reading and checking the page used last on a worker thread.</summary>
     public void PrefetchLastUsed() => _prefetch ??= Task.Run(ReadLastUsed);
@@ -90,7 +113,7 @@ public sealed class AtlasCache
             var plan = SpriteAtlasBuilder.Plan(library, scale, _contentHash, withKey: true);
             var key = plan.Key!;
             if (_prefetch?.GetAwaiter().GetResult() is { } last && last.Is(key, plan.Width, plan.Height)) page = last;
-            else if (plan.Missing == 0 && !File.Exists(PathOf(key)))
+            else if (plan.Missing == 0 && Locate(key) == null)
             {
                 page = PaintIntoFile(plan, library);
                 painted = page != null;
@@ -104,6 +127,18 @@ public sealed class AtlasCache
         }
         ready.SetResult(page);
         if (painted) Prune(PathOf(page!.Header.Key));
+    }
+
+    /// <summary>Paints the page of <paramref name="library"/> at <paramref name="scale"/> into this folder, as <see cref="PaintAhead"/> does; its file, or null (logged).</summary>
+    internal string? Paint(SpriteLibrary library, float scale)
+    {
+        var plan = SpriteAtlasBuilder.Plan(library, scale, _contentHash, withKey: true);
+        if (plan.Missing > 0)
+        {
+            Log.Error($"The sprite atlas could not hold {plan.Missing} sprite(s).");
+            return null;
+        }
+        return PaintIntoFile(plan, library) is { } page ? PathOf(page.Header.Key) : null;
     }
 
     // Paints the page in bands straight into its file (atomically, as every write); null when a drawing failed or the
@@ -187,7 +222,8 @@ public sealed class AtlasCache
         FileStream file;
         try
         {
-            if (!File.Exists(path)) return null;
+            if (Locate(key) is not { } found) return null;
+            path = found;
             file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, ReadBuffer);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -222,11 +258,18 @@ public sealed class AtlasCache
 
     private bool Verdict(string key, bool ok, string reason)
     {
-        var path = PathOf(key);
+        var path = Locate(key) ?? PathOf(key);
+        var shipped = path != PathOf(key);
         if (ok)
         {
-            Touch(path);
+            if (!shipped) Touch(path);
             return true;
+        }
+        if (shipped)
+        {
+            // Beside the game, so not ours to remove: the page is painted and cached as if there were none.
+            Log.Warning($"Shipped sprite atlas '{path}' is not used: {reason}; painting the atlas.");
+            return false;
         }
         Log.Warning($"Sprite atlas cache '{path}' is not used: {reason}; painting the atlas.");
         Delete(path);
@@ -251,20 +294,26 @@ public sealed class AtlasCache
     {
         try
         {
-            var folder = new DirectoryInfo(Folder);
-            if (!folder.Exists) return null;
-            FileInfo? newest = null;
-            foreach (var page in folder.GetFiles("atlas-*.png"))
-                if (newest == null || page.LastWriteTimeUtc > newest.LastWriteTimeUtc) newest = page;
-            if (newest == null) return null;
+            // A first start has no page of its own yet: the shipped page is the one it is likely to use.
+            if ((Newest(Folder) ?? Newest(ShippedFolder)) is not { } newest) return null;
             using var file = new FileStream(newest.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, ReadBuffer);
-            if (AtlasPngFile.ReadHeader(file, out _) is not { } h || PathOf(h.Key) != newest.FullName) return null;
+            if (AtlasPngFile.ReadHeader(file, out _) is not { } h || FileNameOf(h.Key) != newest.Name) return null;
             return AtlasPngFile.DecodeBands(file, h, static (_, _, _) => { }, out _) ? new PreparedPage(h, file.Length, DigestChecked: true) : null;
         }
         catch (Exception)
         {
             return null;
         }
+    }
+
+    private static FileInfo? Newest(string? path)
+    {
+        var folder = path == null ? null : new DirectoryInfo(path);
+        if (folder is not { Exists: true }) return null;
+        FileInfo? newest = null;
+        foreach (var page in folder.GetFiles("atlas-*.png"))
+            if (newest == null || page.LastWriteTimeUtc > newest.LastWriteTimeUtc) newest = page;
+        return newest;
     }
 
     /// <summary>Writes the page on a thread of its own; the process waits for it at exit.</summary>
