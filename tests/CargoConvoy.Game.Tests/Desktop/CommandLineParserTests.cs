@@ -26,6 +26,7 @@ public sealed class CommandLineParserTests
         { new[] { "--autoplay", "--no-buy" }, new HostOptions { Autoplay = true, NoBuy = true } },
         { new[] { "--safe-area", "0,90,0,60" }, new HostOptions { SafeArea = new SafeAreaInsets(0, 90, 0, 60) } },
         { new[] { "--safe-area=12, 0 ,8,1919" }, new HostOptions { SafeArea = new SafeAreaInsets(12, 0, 8, 1919) } },
+        { new[] { "--bake-atlas", "out", "--content", "c" }, new HostOptions { BakeAtlas = "out", ContentDirectory = "c" } },
     };
 
     [Theory]
@@ -76,6 +77,9 @@ public sealed class CommandLineParserTests
     [InlineData("--report needs a non-empty value", "--headless", "--autoplay", "--report=")]
     [InlineData("--no-buy needs --autoplay", "--headless", "--no-buy")]
     [InlineData("--no-buy takes no value", "--autoplay", "--no-buy=1")]
+    [InlineData("--bake-atlas takes no other option than --content", "--bake-atlas", "out", "--headless")]
+    [InlineData("--bake-atlas takes no other option than --content", "--data-dir", "d", "--bake-atlas=out")]
+    [InlineData("--bake-atlas needs a value", "--bake-atlas")]
     public void Bad_lines_are_refused_with_a_message_that_names_the_fault(string message, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));
