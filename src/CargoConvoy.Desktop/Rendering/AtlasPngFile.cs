@@ -34,9 +34,9 @@ internal static class AtlasPngFile
     }
 
     /// <summary>Reads the private chunk; null with a reason when the file is no page of ours.</summary>
-    public static Header? ReadHeader(ReadOnlySpan<byte> file, out string reason)
+    public static Header? ReadHeader(byte[] file, out string reason)
     {
-        using var stream = new MemoryStream(file.ToArray(), writable: false);
+        using var stream = new MemoryStream(file, writable: false);
         return ReadHeader(stream, out reason);
     }
 
