@@ -9,7 +9,8 @@ namespace CargoConvoy.Desktop.Rendering;
 /// Pages are written beside the game on a thread of their own, atomically, and only the newest few are kept.
 /// The page used last can be read and checked ahead on a worker (<see cref="PrefetchLastUsed"/>) while the game
 /// builds its scene (decoded band by band from the file and let go); it is taken only when it is the page asked for,
-/// and then decodes without checking its digest again, as long as the file still is the one checked. Once the art is
+/// and then decodes without checking its stream checksum again (chunk checksums and the pixel digest are checked on
+/// every decoding), as long as the file still is the one checked. Once the art is
 /// known, <see cref="PaintAhead"/> paints a page the cache lacks on a thread of its own, in bands straight into its
 /// file. A page decodes from its file in bands straight to its user (<see cref="TryStream"/>), so neither the file
 /// nor the whole page is held in memory on the way.
@@ -214,7 +215,7 @@ public sealed class AtlasCache
     }
 
     // The file and its header when there is a page under this key whose header names it. A page prepared ahead (the one
-    // given, else the one taken here) spares the digest only while the file is still the one it checked.
+    // given, else the one taken here) spares the stream checksum only while the file is still the one it checked.
     private Opened? Open(string key, int width, int height, PreparedPage? prepared = null)
     {
         var path = PathOf(key);

@@ -14,7 +14,7 @@ namespace CargoConvoy.Desktop.Rendering;
 public static class AtlasKey
 {
     /// <summary>Moves when the cache file's layout or the painting rules change.</summary>
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
 
     /// <summary>32 hexadecimal digits.</summary>
     public static string Of(IReadOnlyList<SpriteDefinition> entries, SpriteLibrary library, float scale, int width, int height, ReadOnlySpan<byte> contentHash)

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text;
 
@@ -8,7 +7,8 @@ namespace CargoConvoy.Desktop.Rendering;
 /// <summary>
 /// An atlas page as a PNG with one private chunk ("ccAt") naming its key, size and pixel digest (XxHash3 of the
 /// page's bytes). The page's premultiplied bytes are stored as they are (declared straight alpha on both ways),
-/// so they come back exact. Pages decode in bands of rows, so the whole page never needs to be in memory at once.
+/// so they come back exact, in stored (uncompressed) deflate blocks: a page loads by copying, without an inflater.
+/// Pages decode in bands of rows, so the whole page never needs to be in memory at once.
 /// </summary>
 internal static class AtlasPngFile
 {
@@ -106,12 +106,13 @@ internal static class AtlasPngFile
 
     /// <summary>
     /// Decodes the picture of the file in <paramref name="file"/> (read from its start, never whole in memory) top to
-    /// bottom into <paramref name="sink"/>, one band of rows at a time in one reused buffer, and checks the chunks' and
-    /// the stream's checksums and (unless <paramref name="digestChecked"/>, when these very bytes passed before) the
-    /// header's digest. The sink sees every band before the verdict: on false (with a reason) whatever it made of them
-    /// must be thrown away.
+    /// bottom into <paramref name="sink"/>, one band of rows at a time in one reused buffer, and checks the chunks'
+    /// checksums, the header's digest of the pixels and (unless <paramref name="checkedBefore"/>, for a file that passed
+    /// all checks before) the stream's own checksum, which the other two cover. Pages are stored uncompressed
+    /// (<see cref="StoredZlibReader"/>); a compressed picture is refused. The sink sees every band before the verdict:
+    /// on false (with a reason) whatever it made of them must be thrown away.
     /// </summary>
-    public static bool DecodeBands(Stream file, in Header header, BandSink sink, out string reason, bool digestChecked = false)
+    public static bool DecodeBands(Stream file, in Header header, BandSink sink, out string reason, bool checkedBefore = false)
     {
         int width = header.Width, height = header.Height;
         try
@@ -122,10 +123,10 @@ internal static class AtlasPngFile
             var band = new byte[BandBytes(header)];
             var line = new byte[1 + stride];
             var previous = new byte[stride];
-            var digest = digestChecked ? null : new XxHash3();
+            var digest = new XxHash3();
             try
             {
-                using var inflate = new ZLibStream(picture, CompressionMode.Decompress, leaveOpen: true);
+                var inflate = new StoredZlibReader(picture, checkSum: !checkedBefore);
                 for (var y = 0; y < height; y += BandRows)
                 {
                     var rows = Math.Min(BandRows, height - y);
@@ -140,7 +141,7 @@ internal static class AtlasPngFile
                         }
                         row.CopyTo(previous);
                     }
-                    digest?.Append(band.AsSpan(0, rows * stride));
+                    digest.Append(band.AsSpan(0, rows * stride));
                     sink(y, rows, band);
                 }
                 // Reading to the end checks the stream's own checksum; nothing may follow the last row.
@@ -151,7 +152,7 @@ internal static class AtlasPngFile
                 }
                 // The rest of the picture's chunks, for their checksums.
                 while (picture.Read(line) != 0) { }
-                if (digest != null && digest.GetCurrentHashAsUInt64() != header.PixelHash)
+                if (digest.GetCurrentHashAsUInt64() != header.PixelHash)
                 {
                     reason = "its pixels do not match their digest";
                     return false;

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text;
 
@@ -7,7 +6,7 @@ namespace CargoConvoy.Desktop.Rendering;
 
 /// <summary>
 /// Writes an atlas page file (see <see cref="AtlasPngFile"/>) from its rows as they are painted, top to bottom, so the
-/// page never has to be whole in memory: rows go through a fast deflate into one picture chunk, straight into the
+/// page never has to be whole in memory: rows go as stored (uncompressed) deflate blocks into one picture chunk, straight into the
 /// target (a file, or memory), and the header chunk's digest and the checksums are filled in at the end.
 /// </summary>
 internal sealed class AtlasPngWriter : IDisposable
@@ -24,9 +23,8 @@ internal sealed class AtlasPngWriter : IDisposable
     private readonly long _start;
     private readonly bool _ownsFile;
     private readonly ChecksummedStream _picture;
-    private readonly ZLibStream _deflate;
+    private readonly StoredZlibWriter _deflate;
     private readonly XxHash3 _digest = new();
-    private readonly byte[] _filter = { 0 };
     private int _rows;
     private bool _finished;
 
@@ -53,7 +51,7 @@ internal sealed class AtlasPngWriter : IDisposable
         _file.Write(new byte[PictureDataAt]);
         _picture = new ChecksummedStream(_file);
         _picture.Checksum.Append("IDAT"u8);
-        _deflate = new ZLibStream(_picture, CompressionLevel.Fastest, leaveOpen: true);
+        _deflate = new StoredZlibWriter(_picture);
     }
 
     /// <summary>Rows written so far.</summary>
@@ -69,8 +67,7 @@ internal sealed class AtlasPngWriter : IDisposable
         _digest.Append(rows);
         for (var at = 0; at < rows.Length; at += stride)
         {
-            _deflate.Write(_filter); // row filter "none": rows decode as plain copies
-            _deflate.Write(rows.Slice(at, stride));
+            _deflate.WriteRow(0, rows.Slice(at, stride)); // row filter "none": rows decode as plain copies
         }
         _rows += rows.Length / stride;
     }
@@ -88,7 +85,7 @@ internal sealed class AtlasPngWriter : IDisposable
     {
         if (_rows != _height) throw new InvalidOperationException($"The page has {_rows} of its {_height} rows.");
         _finished = true;
-        _deflate.Dispose();
+        _deflate.Finish();
         var pictureLength = checked((int)_picture.Written);
         Span<byte> tail = stackalloc byte[4 + 12];
         BinaryPrimitives.WriteUInt32BigEndian(tail, _picture.Checksum.GetCurrentHashAsUInt32());
@@ -131,11 +128,10 @@ internal sealed class AtlasPngWriter : IDisposable
 
     public void Dispose()
     {
-        _deflate.Dispose();
         if (_ownsFile) _file.Dispose();
     }
 
-    // Passes the compressed picture on to the file, counting it and taking its checksum on the way.
+    // Passes the picture stream on to the file, counting it and taking its checksum on the way.
     private sealed class ChecksummedStream(Stream inner) : Stream
     {
         public readonly Crc32 Checksum = new();
