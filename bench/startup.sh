@@ -3,6 +3,7 @@
 # stopped at the game scene's first drawn frame (--first-frame), once with an empty data folder (first
 # start: the atlas is painted) and once with a data folder of an earlier start (the atlas comes from its cache).
 # Rounds alternate the runs so a busy machine weighs on all alike. Prints each run and the medians.
+# "cold-paint" is a first start of a copy of the build without its shipped atlas folder: the page is painted.
 # A second floor, "bare-sprite", is the same window drawing one textured quad as the game's renderer does: the
 # driver's fixed cost of drawing anything (on Mesa's llvmpipe about 22 MiB for compiling its shader pipeline).
 #
@@ -42,6 +43,8 @@ run() {
   printf '%s %s %s\n' "$(( (end - start) / 1000000 ))" "$(( $(cat "$work/rss") / 1024 ))" "$(tail -n 1 "$work/out")"
 }
 
+unshipped="$work/unshipped"
+cp -r "$(dirname "$game")" "$unshipped" && rm -rf "$unshipped/atlas"
 # The warm data folder has seen one start before the rounds begin.
 dotnet "$game" --first-frame --data-dir "$work/warm" >/dev/null 2>&1
 [ -z "$before" ] || dotnet "$before" --first-frame --data-dir "$work/before-warm" >/dev/null 2>&1
@@ -53,6 +56,8 @@ for i in $(seq "$rounds"); do
   rm -rf "$work/cold"
   echo "cold $(run dotnet "$game" --first-frame --data-dir "$work/cold")" >>"$work/runs"
   echo "warm $(run dotnet "$game" --first-frame --data-dir "$work/warm")" >>"$work/runs"
+  rm -rf "$work/paint"
+  echo "cold-paint $(run dotnet "$unshipped/$(basename "$game")" --first-frame --data-dir "$work/paint")" >>"$work/runs"
   [ -n "$before" ] || continue
   rm -rf "$work/before-cold"
   echo "before-cold $(run dotnet "$before" --first-frame --data-dir "$work/before-cold")" >>"$work/runs"
@@ -71,7 +76,7 @@ med = {k: [statistics.median(c) for c in zip(*v)] for k, v in rows.items()}
 b = med['bare']
 s = med['bare-sprite']
 print(f"{'median of ' + str(len(rows['bare'])):14} {'process s':>10} {'peak MiB':>9} {'scene frame s':>14} {'first frame s':>14}")
-for k in [k for k in ('bare', 'bare-sprite', 'cold', 'warm', 'before-cold', 'before-warm') if k in med]:
+for k in [k for k in ('bare', 'bare-sprite', 'cold', 'warm', 'cold-paint', 'before-cold', 'before-warm') if k in med]:
     m = med[k]
     print(f"{k:14} {m[0]/1000:10.3f} {m[1]:9.0f} {m[2]/1000:14.3f} {m[3]/1000:14.3f}" +
           ("" if k == 'bare' else f"   ratio to bare: process {m[0]/b[0]:.2f}x, memory {m[1]/b[1]:.2f}x, scene frame {m[2]/b[2]:.2f}x, first frame {m[3]/b[2]:.2f}x") +
