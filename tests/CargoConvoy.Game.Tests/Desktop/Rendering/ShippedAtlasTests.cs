@@ -39,14 +39,14 @@ public sealed class ShippedAtlasTests
         return (atlas, Assert.Single(Directory.GetFiles(dirs.Shipped, "atlas-*.png")));
     }
 
-    // How a start reaches the page: straight at the first frame, after reading the page used last ahead, or also
-    // asking for it to be painted ahead once the art is defined.
-    public static TheoryData<string> Starts => new() { "plain", "prefetched", "painted ahead" };
+    // How a start reaches the page: straight at the first frame, after reading the page used last ahead, and asking
+    // for it to be painted ahead once the art is defined, with or without that read.
+    public static TheoryData<string> Starts => new() { "plain", "prefetched", "painted ahead", "painted ahead, not prefetched" };
 
     private static SpriteAtlas Start(SpriteLibrary lib, AtlasCache cache, string start)
     {
-        if (start != "plain") cache.PrefetchLastUsed();
-        if (start == "painted ahead") cache.PaintAhead(lib, 1f);
+        if (start is "prefetched" or "painted ahead") cache.PrefetchLastUsed();
+        if (start.StartsWith("painted ahead", StringComparison.Ordinal)) cache.PaintAhead(lib, 1f);
         var atlas = SpriteAtlasBuilder.Build(lib, 1f, cache);
         cache.WaitForWrites();
         return atlas;
