@@ -27,7 +27,7 @@ public static class CommandLineParser
           --screenshot FILE    save the last frame as a PNG and exit (window only)
           --safe-area L,T,R,B  simulate a phone's safe area: insets in pixels of the 1080x1920 screen
           --first-frame        stop after the first frame of the scene the loader opens (window only; start-up timing)
-          --bake-atlas DIR     paint the atlas page a window of the default size needs into DIR and exit (with --content only)
+          --bake-atlas DIR     paint the atlas page a window of the default size needs, and the window icon, into DIR and exit (with --content only)
           --help               show this text
 
         A headless run without --frames or --seconds stops after 600 frames.

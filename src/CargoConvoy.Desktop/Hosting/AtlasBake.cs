@@ -13,6 +13,7 @@ namespace CargoConvoy.Desktop.Hosting;
 /// --bake-atlas: paints, without a window, the atlas page a first start in a window of the default size paints into
 /// its cache, and writes it under the same name and with the same bytes, for the game to ship beside itself. The art
 /// is defined as a window start defines it: an empty save, the world taken through the loader into the game scene.
+/// The window icon is written beside it, as the icon cache keeps it.
 /// </summary>
 public static class AtlasBake
 {
@@ -61,6 +62,8 @@ public static class AtlasBake
         foreach (var old in Directory.GetFiles(folder, "atlas-*.png"))
             if (old != path) File.Delete(old);
         Log.Info($"Atlas page written to '{path}'.");
+        // The window icon too: a first start would otherwise load the painting library for it alone.
+        Log.Info($"Window icon written to '{GameIcon.Bake(folder)}'.");
         return path;
     }
 }

@@ -51,11 +51,23 @@ public static class GameIcon
     public static Task<byte[]> PaintInBackground() => Task.Run(static () => PaintRgba(WindowIconSize));
 
     /// <summary>
-    /// The window's icon from <paramref name="cacheFolder"/>, on a worker thread; painted there, and kept, when it
-    /// is missing or stale. See <see cref="GameIconCache"/>.
+    /// The window's icon from <paramref name="cacheFolder"/>, or the one shipped beside the game, on a worker thread;
+    /// painted, and kept in the cache, when both are missing or stale. See <see cref="GameIconCache"/>.
     /// </summary>
     public static Task<byte[]> LoadOrPaintInBackground(string cacheFolder) =>
-        Task.Run(() => GameIconCache.LoadOrPaint(cacheFolder, WindowIconSize, PaintRgba));
+        Task.Run(() => GameIconCache.LoadOrPaint(cacheFolder, WindowIconSize, PaintRgba, ShippedFolder));
+
+    /// <summary>Where the build ships the painted window icon: beside the atlas page it bakes, so a first start paints neither.</summary>
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, Rendering.AtlasCache.ShippedFolderName);
+
+    /// <summary>Paints the window icon into <paramref name="folder"/> under the name a start looks for; returns its path.</summary>
+    /// <exception cref="IOException">The icon could not be written.</exception>
+    public static string Bake(string folder)
+    {
+        GameIconCache.LoadOrPaint(folder, WindowIconSize, PaintRgba);
+        var path = GameIconCache.PathOf(folder, WindowIconSize, GameIconCache.Key());
+        return File.Exists(path) ? path : throw new IOException($"the window icon could not be written to '{path}' (see the log)");
+    }
 
     /// <summary>Sets the icon painted by <paramref name="painting"/> on the window; a platform without SDL's calls keeps its default icon.</summary>
     public static void SetOn(Microsoft.Xna.Framework.GameWindow window, Task<byte[]> painting)

@@ -21,14 +21,21 @@ public static class GameIconCache
     private const int HeaderSize = 20;
     private const string Pattern = "icon-*.rgba";
 
-    /// <summary>The icon at <paramref name="size"/> pixels square from <paramref name="folder"/>, or painted by <paramref name="paint"/> and kept there.</summary>
-    public static byte[] LoadOrPaint(string folder, int size, Func<int, byte[]> paint) => LoadOrPaint(folder, size, Key(), paint);
+    /// <summary>
+    /// The icon at <paramref name="size"/> pixels square from <paramref name="folder"/>, else from the icons shipped with
+    /// the game (<paramref name="shippedFolder"/>, baked by the build), else painted by <paramref name="paint"/> and kept
+    /// in <paramref name="folder"/>.
+    /// </summary>
+    public static byte[] LoadOrPaint(string folder, int size, Func<int, byte[]> paint, string? shippedFolder = null) =>
+        LoadOrPaint(folder, size, Key(), paint, shippedFolder);
 
-    /// <summary>As <see cref="LoadOrPaint(string, int, Func{int, byte[]})"/> under a given code key.</summary>
-    internal static byte[] LoadOrPaint(string folder, int size, ulong key, Func<int, byte[]> paint)
+    /// <summary>As <see cref="LoadOrPaint(string, int, Func{int, byte[]}, string?)"/> under a given code key.</summary>
+    internal static byte[] LoadOrPaint(string folder, int size, ulong key, Func<int, byte[]> paint, string? shippedFolder = null)
     {
         var path = PathOf(folder, size, key);
-        if (TryRead(path, size) is { } cached) return cached;
+        if (TryRead(path, size, shipped: false) is { } cached) return cached;
+        // A shipped icon that does not check out is left where it is (beside the game); the cache gets a painted one.
+        if (shippedFolder != null && TryRead(PathOf(shippedFolder, size, key), size, shipped: true) is { } shipped) return shipped;
         var pixels = paint(size);
         Write(folder, path, size, pixels);
         return pixels;
@@ -48,7 +55,7 @@ public static class GameIconCache
         return hash.GetCurrentHashAsUInt64();
     }
 
-    private static byte[]? TryRead(string path, int size)
+    private static byte[]? TryRead(string path, int size, bool shipped)
     {
         byte[] file;
         try
@@ -63,8 +70,8 @@ public static class GameIconCache
         }
         var pixels = Check(file, size, out var reason);
         if (pixels != null) return pixels;
-        Log.Warning($"Window icon cache '{path}' is not used: {reason}; painting the icon.");
-        TryDelete(path);
+        Log.Warning($"{(shipped ? "Shipped window icon" : "Window icon cache")} '{path}' is not used: {reason}; painting the icon.");
+        if (!shipped) TryDelete(path);
         return null;
     }
 

@@ -88,4 +88,54 @@ public sealed class GameIconCacheTests
         Assert.Equal(GameIcon.PaintRgba(Size), pixels);
         Assert.True(log.Contains(LogLevel.Warning, "could not be written"));
     }
+
+    // A shipped folder holding the icon as the build bakes it (painted into it as into a cache), and an empty cache folder.
+    private static (string Cache, string Shipped, string ShippedFile, byte[] Good) Shipped(TempFolder dir)
+    {
+        var shipped = dir.File("shipped");
+        var cache = dir.File("cache");
+        Directory.CreateDirectory(shipped);
+        GameIconCache.LoadOrPaint(shipped, Size, new Painter().Paint);
+        var file = Assert.Single(Directory.GetFiles(shipped));
+        return (cache, shipped, file, File.ReadAllBytes(file));
+    }
+
+    [Fact]
+    public void A_first_start_takes_the_shipped_icon_without_painting_or_writing_and_a_cached_icon_comes_first()
+    {
+        using var dir = new TempFolder();
+        var (cache, shipped, _, _) = Shipped(dir);
+        var painter = new Painter();
+
+        var first = GameIconCache.LoadOrPaint(cache, Size, painter.Paint, shipped);
+
+        Assert.Equal(0, painter.Calls);
+        Assert.Equal(GameIcon.PaintRgba(Size), first);
+        Assert.False(Directory.Exists(cache));
+
+        // With an icon of its own in the cache, the cache's is the one read (a shipped one of other pixels is not).
+        var own = GameIconCache.LoadOrPaint(cache, Size, s => Enumerable.Repeat((byte)7, s * s * 4).ToArray());
+        Assert.Equal(own, GameIconCache.LoadOrPaint(cache, Size, painter.Paint, shipped));
+        Assert.Equal(0, painter.Calls);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_shipped_icon_is_reported_and_left_in_place_and_the_icon_painted_into_the_cache(string damage, Func<byte[], byte[]> spoil)
+    {
+        using var dir = new TempFolder();
+        var (cache, shipped, file, good) = Shipped(dir);
+        var spoiled = spoil(good);
+        File.WriteAllBytes(file, spoiled);
+        var painter = new Painter();
+        using var log = LogCapture.Attach();
+
+        var pixels = GameIconCache.LoadOrPaint(cache, Size, painter.Paint, shipped);
+
+        Assert.Equal(1, painter.Calls);
+        Assert.Equal(GameIcon.PaintRgba(Size), pixels);
+        Assert.True(log.Contains(LogLevel.Warning, "Shipped window icon"), damage);
+        Assert.Equal(spoiled, File.ReadAllBytes(file));
+        Assert.Equal(good, File.ReadAllBytes(Assert.Single(Directory.GetFiles(cache))));
+    }
 }
