@@ -12,19 +12,13 @@ namespace CargoConvoy.Game;
 /// </summary>
 public static class CartDataFile
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = true,
-    };
-
     /// <summary>Test seam: runs after the temporary file is complete and before it replaces the real one.</summary>
     internal static Action<string>? BeforeReplace { get; set; }
 
     internal static void ResetStatics() => BeforeReplace = null;
 
     /// <summary>The file's text for <paramref name="data"/>.</summary>
-    public static string ToJson(CartData data) => JsonSerializer.Serialize(data, Options);
+    public static string ToJson(CartData data) => JsonSerializer.Serialize(data, CartDataJson.Default.CartData);
 
     /// <summary>
     /// The stack in the file at <paramref name="path"/>: a new empty record when there is no file, the path is
@@ -71,7 +65,7 @@ public static class CartDataFile
         }
         try
         {
-            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(data, Options), BeforeReplace);
+            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(data, CartDataJson.Default.CartData), BeforeReplace);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -99,7 +93,7 @@ public static class CartDataFile
 
     private static CartData Parse(byte[] bytes)
     {
-        var data = JsonSerializer.Deserialize<CartData>(bytes, Options) ?? throw new InvalidDataException("the file holds null, not an object");
+        var data = JsonSerializer.Deserialize(bytes, CartDataJson.Default.CartData) ?? throw new InvalidDataException("the file holds null, not an object");
         if (data.Cargos == null) throw new InvalidDataException("'Cargos' is null, not an array");
         for (var i = 0; i < data.Cargos.Count; i++)
         {
