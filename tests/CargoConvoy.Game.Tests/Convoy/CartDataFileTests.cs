@@ -113,6 +113,15 @@ public sealed class CartDataFileTests : IDisposable
         Assert.Equal(0, _log.Count(LogLevel.Error));
     }
 
+    [Fact]
+    public void A_file_marked_as_utf8_by_an_editor_reads_as_well()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{ \"Cargos\": [ { \"Level\": 2 } ] }")]);
+
+        Assert.Equal(new[] { (2, "", 0) }, Boxes(CartDataFile.Read(FilePath)));
+        Assert.Equal(0, _log.Count(LogLevel.Error));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{ \"Cargos\": [ { \"Level\": 1 }")]
@@ -124,6 +133,9 @@ public sealed class CartDataFileTests : IDisposable
     [InlineData("{ \"Cargos\": [ null ] }")]
     [InlineData("{ \"Cargos\": [ { \"Level\": \"two\" } ] }")]
     [InlineData("{ \"Cargos\": [ { \"Level\": 1.5 } ] }")]
+    [InlineData("{ \"Cargos\": [ 5 ] }")]
+    [InlineData("{ \"Cargos\": [ { \"TypeOfWeapon\": 3 } ] }")]
+    [InlineData("{ \"Cargos\": [] } { }")]
     public void A_damaged_file_is_moved_aside_with_one_error_naming_both_paths_and_reads_as_an_empty_stack(string text)
     {
         File.WriteAllText(FilePath, text);

@@ -18,7 +18,7 @@ public static class CartDataFile
     internal static void ResetStatics() => BeforeReplace = null;
 
     /// <summary>The file's text for <paramref name="data"/>.</summary>
-    public static string ToJson(CartData data) => JsonSerializer.Serialize(data, CartDataJson.Default.CartData);
+    public static string ToJson(CartData data) => System.Text.Encoding.UTF8.GetString(CartDataJson.Write(data));
 
     /// <summary>
     /// The stack in the file at <paramref name="path"/>: a new empty record when there is no file, the path is
@@ -46,7 +46,7 @@ public static class CartDataFile
         }
         try
         {
-            return Parse(bytes);
+            return CartDataJson.Read(bytes);
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
@@ -65,7 +65,7 @@ public static class CartDataFile
         }
         try
         {
-            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(data, CartDataJson.Default.CartData), BeforeReplace);
+            AtomicFile.WriteAllBytes(path, CartDataJson.Write(data), BeforeReplace);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -89,18 +89,6 @@ public static class CartDataFile
             Log.Error($"Could not delete cart data file '{path}': {e.Message}");
             return false;
         }
-    }
-
-    private static CartData Parse(byte[] bytes)
-    {
-        var data = JsonSerializer.Deserialize(bytes, CartDataJson.Default.CartData) ?? throw new InvalidDataException("the file holds null, not an object");
-        if (data.Cargos == null) throw new InvalidDataException("'Cargos' is null, not an array");
-        for (var i = 0; i < data.Cargos.Count; i++)
-        {
-            var entry = data.Cargos[i] ?? throw new InvalidDataException($"entry {i} of 'Cargos' is null, not an object");
-            entry.TypeOfWeapon ??= "";
-        }
-        return data;
     }
 
     private static void MoveAside(string path, string reason)
