@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Paired whole-process start-up runs: a bare MonoGame window that clears once and exits, against the game
 # stopped at the game scene's first drawn frame (--first-frame), once with an empty data folder (first
-# start: the atlas is painted) and once with a data folder of an earlier start (the atlas comes from its cache).
+# start: the atlas page and icon come from the build's atlas folder), once with a data folder of an earlier start
+# (from its cache), and once ("played") with the save of five minutes of the built-in player.
 # Rounds alternate the runs so a busy machine weighs on all alike. Prints each run and the medians.
 # "cold-paint" is a first start of a copy of the build without its shipped atlas folder: the page is painted.
 # A second floor, "bare-sprite", is the same window drawing one textured quad as the game's renderer does: the
@@ -45,9 +46,14 @@ run() {
 
 unshipped="$work/unshipped"
 cp -r "$(dirname "$game")" "$unshipped" && rm -rf "$unshipped/atlas"
-# The warm data folder has seen one start before the rounds begin.
+# The warm data folder has seen one start before the rounds begin; the played one five minutes of the built-in
+# player (a save with boxes, weapons and tutorial steps, as a player's start has).
 dotnet "$game" --first-frame --data-dir "$work/warm" >/dev/null 2>&1
-[ -z "$before" ] || dotnet "$before" --first-frame --data-dir "$work/before-warm" >/dev/null 2>&1
+dotnet "$game" --headless --autoplay --seconds 300 --seed 3 --data-dir "$work/played" >/dev/null 2>&1
+if [ -n "$before" ]; then
+  dotnet "$before" --first-frame --data-dir "$work/before-warm" >/dev/null 2>&1
+  dotnet "$before" --headless --autoplay --seconds 300 --seed 3 --data-dir "$work/before-played" >/dev/null 2>&1
+fi
 echo "uptime before: $(uptime)"
 : >"$work/runs"
 for i in $(seq "$rounds"); do
@@ -56,12 +62,14 @@ for i in $(seq "$rounds"); do
   rm -rf "$work/cold"
   echo "cold $(run dotnet "$game" --first-frame --data-dir "$work/cold")" >>"$work/runs"
   echo "warm $(run dotnet "$game" --first-frame --data-dir "$work/warm")" >>"$work/runs"
+  echo "played $(run dotnet "$game" --first-frame --data-dir "$work/played")" >>"$work/runs"
   rm -rf "$work/paint"
   echo "cold-paint $(run dotnet "$unshipped/$(basename "$game")" --first-frame --data-dir "$work/paint")" >>"$work/runs"
   [ -n "$before" ] || continue
   rm -rf "$work/before-cold"
   echo "before-cold $(run dotnet "$before" --first-frame --data-dir "$work/before-cold")" >>"$work/runs"
   echo "before-warm $(run dotnet "$before" --first-frame --data-dir "$work/before-warm")" >>"$work/runs"
+  echo "before-played $(run dotnet "$before" --first-frame --data-dir "$work/before-played")" >>"$work/runs"
 done
 echo "uptime after:  $(uptime)"
 cat "$work/runs"
@@ -76,7 +84,7 @@ med = {k: [statistics.median(c) for c in zip(*v)] for k, v in rows.items()}
 b = med['bare']
 s = med['bare-sprite']
 print(f"{'median of ' + str(len(rows['bare'])):14} {'process s':>10} {'peak MiB':>9} {'scene frame s':>14} {'first frame s':>14}")
-for k in [k for k in ('bare', 'bare-sprite', 'cold', 'warm', 'cold-paint', 'before-cold', 'before-warm') if k in med]:
+for k in [k for k in ('bare', 'bare-sprite', 'cold', 'warm', 'played', 'cold-paint', 'before-cold', 'before-warm', 'before-played') if k in med]:
     m = med[k]
     print(f"{k:14} {m[0]/1000:10.3f} {m[1]:9.0f} {m[2]/1000:14.3f} {m[3]/1000:14.3f}" +
           ("" if k == 'bare' else f"   ratio to bare: process {m[0]/b[0]:.2f}x, memory {m[1]/b[1]:.2f}x, scene frame {m[2]/b[2]:.2f}x, first frame {m[3]/b[2]:.2f}x") +
