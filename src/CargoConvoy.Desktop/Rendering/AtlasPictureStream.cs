@@ -8,7 +8,7 @@ namespace CargoConvoy.Desktop.Rendering;
 /// each chunk's checksum checked as its end is read (a mismatch throws, naming the fault in <see cref="Fault"/>).
 /// Starts at the chunk at the file's current position; other chunks are skipped, a chunk running past the end ends it.
 /// </summary>
-internal sealed class AtlasPictureStream(Stream file) : Stream
+internal sealed class AtlasPictureStream(Stream file) : ReadOnlyForwardStream
 {
     private readonly Crc32 _crc = new();
     private readonly byte[] _word = new byte[8];
@@ -34,8 +34,6 @@ internal sealed class AtlasPictureStream(Stream file) : Stream
         if (_left == 0) EndChunk();
         return n;
     }
-
-    public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
 
     // Moves to the next picture chunk with data; false at the end.
     private bool NextChunk()
@@ -77,14 +75,4 @@ internal sealed class AtlasPictureStream(Stream file) : Stream
         Fault = fault;
         return new InvalidDataException(fault);
     }
-
-    public override bool CanRead => true;
-    public override bool CanSeek => false;
-    public override bool CanWrite => false;
-    public override long Length => throw new NotSupportedException();
-    public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
-    public override void Flush() { }
-    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-    public override void SetLength(long value) => throw new NotSupportedException();
-    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 }

@@ -7,7 +7,7 @@ namespace CargoConvoy.Desktop.Rendering;
 /// copying; anything else, a compressed block or a wrong length or checksum, throws <see cref="InvalidDataException"/>.
 /// With <c>checkSum</c> off the closing checksum is read but not compared (for bytes already checked otherwise).
 /// </summary>
-internal sealed class StoredZlibReader(Stream source, bool checkSum = true) : Stream
+internal sealed class StoredZlibReader(Stream source, bool checkSum = true) : ReadOnlyForwardStream
 {
     private readonly byte[] _head = new byte[5];
     private Adler32 _checksum;
@@ -34,8 +34,6 @@ internal sealed class StoredZlibReader(Stream source, bool checkSum = true) : St
         return n;
     }
 
-    public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
-
     private void NextBlock()
     {
         if (!_started)
@@ -60,14 +58,4 @@ internal sealed class StoredZlibReader(Stream source, bool checkSum = true) : St
         source.ReadExactly(_head.AsSpan(0, 4));
         if (checkSum && BinaryPrimitives.ReadUInt32BigEndian(_head) != _checksum.Value) throw new InvalidDataException("the picture's checksum does not match");
     }
-
-    public override bool CanRead => true;
-    public override bool CanSeek => false;
-    public override bool CanWrite => false;
-    public override long Length => throw new NotSupportedException();
-    public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
-    public override void Flush() { }
-    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-    public override void SetLength(long value) => throw new NotSupportedException();
-    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 }

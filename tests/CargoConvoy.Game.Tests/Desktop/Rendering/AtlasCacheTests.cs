@@ -8,16 +8,7 @@ namespace CargoConvoy.Game.Tests.Desktop.Rendering;
 [Collection("World")]
 public sealed class AtlasCacheTests
 {
-    private static SpriteLibrary Library()
-    {
-        var lib = new SpriteLibrary();
-        for (var i = 0; i < 12; i++)
-        {
-            var hue = i / 12f;
-            lib.Define("s" + i, 40 + i * 3, 30 + i, new Vector2(0.5f), 100f, c => c.OutlinedCircle(c.Width / 2, c.Height / 2, c.Height / 3, new Color(hue, 1 - hue, 0.5f, 0.8f)));
-        }
-        return lib;
-    }
+    private static SpriteLibrary Library() => CircleArt.Library(12, 40, 3, 30);
 
     private static (SpriteAtlas Atlas, AtlasCache Cache) Build(SpriteLibrary lib, string folder, string? content = null, float scale = 1f)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CargoConvoy.Desktop.Rendering;
 using CargoConvoy.Engine;
 using CargoConvoy.Engine.Rendering;
@@ -9,16 +8,7 @@ namespace CargoConvoy.Game.Tests.Desktop.Rendering;
 [Collection("World")]
 public sealed class ShippedAtlasTests
 {
-    private static SpriteLibrary Library()
-    {
-        var lib = new SpriteLibrary();
-        for (var i = 0; i < 8; i++)
-        {
-            var hue = i / 8f;
-            lib.Define("s" + i, 30 + i * 5, 24 + i, new Vector2(0.5f), 100f, c => c.OutlinedCircle(c.Width / 2, c.Height / 2, c.Height / 3, new Color(hue, 1 - hue, 0.5f, 0.8f)));
-        }
-        return lib;
-    }
+    private static SpriteLibrary Library() => CircleArt.Library(8, 30, 5, 24);
 
     private sealed class Folders : IDisposable
     {
