@@ -14,9 +14,9 @@ internal static unsafe class SdlAudioNative
     public const ushort FormatS16Lsb = 0x8010;
     public const int StatusStopped = 0;
 
-    /// <summary>SDL_AudioSpec, as laid out in C.</summary>
+    /// <summary>The stream format asked of the device and the one it gives, laid out as SDL2 lays it out in C.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    public struct AudioSpec
+    public struct StreamFormat
     {
         public int Freq;
         public ushort Format;
@@ -57,7 +57,7 @@ internal static unsafe class SdlAudioNative
     public static extern void SDL_QuitSubSystem(uint flags);
 
     [DllImport(Library, ExactSpelling = true, CallingConvention = CallingConvention.Cdecl)]
-    public static extern uint SDL_OpenAudioDevice(byte* device, int isCapture, AudioSpec* desired, AudioSpec* obtained, int allowedChanges);
+    public static extern uint SDL_OpenAudioDevice(byte* device, int isCapture, StreamFormat* desired, StreamFormat* obtained, int allowedChanges);
 
     [DllImport(Library, ExactSpelling = true, CallingConvention = CallingConvention.Cdecl)]
     public static extern void SDL_PauseAudioDevice(uint device, int pauseOn);

@@ -24,8 +24,8 @@ internal sealed unsafe class SdlPcmOutput : IPcmOutput
         BindLibrary();
         if (SDL_InitSubSystem(InitAudio) != 0)
             throw new NoAudioHardwareException($"SDL has no sound driver: {LastError()}");
-        var desired = new AudioSpec { Freq = sampleRate, Format = FormatS16Lsb, Channels = 1, Samples = (ushort)deviceBufferSamples };
-        AudioSpec obtained;
+        var desired = new StreamFormat { Freq = sampleRate, Format = FormatS16Lsb, Channels = 1, Samples = (ushort)deviceBufferSamples };
+        StreamFormat obtained;
         var device = SDL_OpenAudioDevice(null, 0, &desired, &obtained, 0);
         if (device == 0)
         {
