@@ -31,7 +31,7 @@ public sealed class AtlasCache
     private Task<PreparedPage?>? _ahead;
     private Thread? _painter;
 
-    private readonly record struct Opened(FileStream File, AtlasPngFile.Header Header, bool DigestChecked);
+    private readonly record struct Opened(FileStream File, string Path, AtlasPngFile.Header Header, bool DigestChecked);
 
     // Page files are read in pieces of this size.
     private const int ReadBuffer = 16 << 10;
@@ -147,15 +147,31 @@ public sealed class AtlasCache
     private PreparedPage? PaintIntoFile(AtlasPlan plan, SpriteLibrary library)
     {
         var path = PathOf(plan.Key!);
+        try
+        {
+            var header = WriteAtomically(path, stream => SpriteAtlasBuilder.PaintFile(plan, library, stream), out var length);
+            return header == null ? null : new PreparedPage(header.Value, length, DigestChecked: true, PaintedAhead: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sprite atlas cache '{path}' could not be written: {e.Message}");
+            return null;
+        }
+    }
+
+    // Writes a page file through a temporary file beside it, flushed to disk, and one rename: a reader finds the old
+    // page or the new one, never part of one. Null (and no file) when fill wrote no page; on any fault the temporary
+    // file is removed and the fault rethrown.
+    private AtlasPngFile.Header? WriteAtomically(string path, Func<Stream, AtlasPngFile.Header?> fill, out long length)
+    {
         var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
             AtlasPngFile.Header? header;
-            long length;
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, ReadBuffer))
             {
-                header = SpriteAtlasBuilder.PaintFile(plan, library, stream);
+                header = fill(stream);
                 stream.Flush(flushToDisk: true);
                 length = stream.Length;
             }
@@ -165,13 +181,7 @@ public sealed class AtlasCache
                 return null;
             }
             File.Move(temp, path, overwrite: true);
-            return new PreparedPage(header.Value, length, DigestChecked: true, PaintedAhead: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Sprite atlas cache '{path}' could not be written: {e.Message}");
-            Delete(temp);
-            return null;
+            return header;
         }
         catch
         {
@@ -187,7 +197,7 @@ public sealed class AtlasCache
         byte[]? pixels;
         string reason;
         using (page.File) pixels = AtlasPngFile.DecodePixels(page.File, page.Header, out reason);
-        return Verdict(key, pixels != null, reason) ? pixels : null;
+        return Verdict(key, page.Path, pixels != null, reason) ? pixels : null;
     }
 
     /// <summary>
@@ -200,7 +210,7 @@ public sealed class AtlasCache
         bool ok;
         string reason;
         using (page.File) ok = AtlasPngFile.DecodeBands(page.File, page.Header, sink, out reason, page.DigestChecked);
-        return Verdict(key, ok, reason);
+        return Verdict(key, page.Path, ok, reason);
     }
 
     /// <summary>Decodes a page prepared ahead band by band into <paramref name="sink"/>, as <see cref="TryStream(string, int, int, AtlasPngFile.BandSink)"/>.</summary>
@@ -211,7 +221,7 @@ public sealed class AtlasCache
         bool ok;
         string reason;
         using (opened.File) ok = AtlasPngFile.DecodeBands(opened.File, opened.Header, sink, out reason, opened.DigestChecked);
-        return Verdict(key, ok, reason);
+        return Verdict(key, opened.Path, ok, reason);
     }
 
     // The file and its header when there is a page under this key whose header names it. A page prepared ahead (the one
@@ -250,16 +260,16 @@ public sealed class AtlasCache
         if (header == null)
         {
             file.Dispose();
-            Verdict(key, false, reason);
+            Verdict(key, path, false, reason);
             return null;
         }
         var checkedAhead = prepared is { DigestChecked: true } p && p.Header == header.Value && p.FileLength == file.Length;
-        return new Opened(file, header.Value, checkedAhead);
+        return new Opened(file, path, header.Value, checkedAhead);
     }
 
-    private bool Verdict(string key, bool ok, string reason)
+    // The judgement on the file at path, the cache's own page for key or a shipped one.
+    private bool Verdict(string key, string path, bool ok, string reason)
     {
-        var path = Locate(key) ?? PathOf(key);
         var shipped = path != PathOf(key);
         if (ok)
         {
@@ -335,27 +345,20 @@ public sealed class AtlasCache
     private void Write(string key, int width, int height, byte[] pixels)
     {
         var path = PathOf(key);
-        var temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, ReadBuffer))
+            WriteAtomically(path, stream =>
             {
-                using (var writer = new AtlasPngWriter(key, width, height, stream))
-                {
-                    writer.Write(pixels.AsSpan(0, width * height * 4));
-                    writer.Complete();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+                using var writer = new AtlasPngWriter(key, width, height, stream);
+                writer.Write(pixels.AsSpan(0, width * height * 4));
+                return writer.Complete();
+            }, out _);
             Prune(path);
         }
         catch (Exception e)
         {
             // A page that cannot be kept is painted again next time; the game goes on either way.
             Log.Warning($"Sprite atlas cache '{path}' could not be written: {e.Message}");
-            Delete(temp);
         }
     }
 
