@@ -27,7 +27,6 @@ public sealed class SdlAudioBackend : IAudioBackend, IDisposable
     private bool _started;
     private bool _failed;
     private bool _disposed;
-    private double _silentFrames;
 
     /// <summary>Opens the default sound device here. Not while another thread runs SDL_Init (MonoGame's, say).</summary>
     /// <exception cref="NoAudioHardwareException">There is no sound device.</exception>
@@ -75,7 +74,8 @@ public sealed class SdlAudioBackend : IAudioBackend, IDisposable
         if (_disposed) return;
         if (_failed)
         {
-            KeepTime(realDeltaTime);
+            // Silent: voices move on with real time, so a sound still ends when it would have.
+            _mixer.AdvanceTime(realDeltaTime);
             return;
         }
         var output = _output ?? Take();
@@ -136,15 +136,5 @@ public sealed class SdlAudioBackend : IAudioBackend, IDisposable
         _failed = true;
         _mixer.StopAll();
         Hosting.SilentAudio.ReportOnce(detail);
-    }
-
-    // Silent: voices move on with real time, so a sound still ends when it would have.
-    private void KeepTime(float realDeltaTime)
-    {
-        if (!(realDeltaTime > 0f) || _mixer.Paused) return;
-        _silentFrames += realDeltaTime * (double)SampleRate;
-        var frames = (int)_silentFrames;
-        _silentFrames -= frames;
-        _mixer.Advance(frames);
     }
 }

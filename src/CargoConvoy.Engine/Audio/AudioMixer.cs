@@ -17,6 +17,8 @@ public sealed class AudioMixer
     private int _nextId = 1;
     private long _started;
     private float _masterVolume = 1f;
+    // Output samples of real time not yet played through AdvanceTime: the part of a sample a call leaves over.
+    private double _pendingFrames;
 
     public AudioMixer(int sampleRate = 44100, int maxVoices = 48)
     {
@@ -115,6 +117,19 @@ public sealed class AudioMixer
             if (gain <= 0f) Skip(ref v, output.Length);
             else Render(ref v, output, gain);
         }
+    }
+
+    /// <summary>
+    /// Moves every voice on by <paramref name="seconds"/> of real time without rendering, as a device would have
+    /// played them; the part of a sample left over is carried to the next call. Nothing moves while paused.
+    /// </summary>
+    public void AdvanceTime(float seconds)
+    {
+        if (!(seconds > 0f) || Paused) return;
+        _pendingFrames += seconds * (double)SampleRate;
+        var frames = (int)_pendingFrames;
+        _pendingFrames -= frames;
+        Advance(frames);
     }
 
     /// <summary>Moves every voice on by <paramref name="frames"/> output samples without rendering.</summary>

@@ -11,7 +11,6 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private readonly AudioMixer _mixer = new(44100, 64);
     // Full size from the start: a long run fills it once and then only shifts it.
     private readonly List<PlayedSound> _played = new(MaxRecords);
-    private double _pendingFrames;
 
     public IReadOnlyList<PlayedSound> Played => _played;
 
@@ -58,12 +57,5 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void ClearRecord() => _played.Clear();
 
-    public void Update(float realDeltaTime)
-    {
-        if (!(realDeltaTime > 0f) || Paused) return;
-        _pendingFrames += realDeltaTime * (double)_mixer.SampleRate;
-        var frames = (int)_pendingFrames;
-        _pendingFrames -= frames;
-        _mixer.Advance(frames);
-    }
+    public void Update(float realDeltaTime) => _mixer.AdvanceTime(realDeltaTime);
 }
