@@ -196,10 +196,11 @@ public static class HostProgram
                         throw;
                     }
                     var created = StartWorld(store);
+                    var area = Letterbox.Fit(window.Width, window.Height);
                     var ready = WindowWorld.Prepare(created, new FontStashTextMeasurer(fonts.GetAwaiter().GetResult()),
-                        Letterbox.Fit(window.Width, window.Height), options.SafeArea, () => new SdlAudioBackend(audioDevice));
+                        area, options.SafeArea, () => new SdlAudioBackend(audioDevice));
                     // The game scene has defined its art by now: its atlas page is found or painted while the window takes the world.
-                    atlasCache.GetAwaiter().GetResult().PaintAhead(Engine.Rendering.SpriteLibrary.Shared, WorldRenderer.AtlasScaleFor(Letterbox.Fit(window.Width, window.Height).Height));
+                    atlasCache.GetAwaiter().GetResult().PaintAhead(Engine.Rendering.SpriteLibrary.Shared, WorldRenderer.AtlasScaleFor(area.Height));
                     return ready;
                 }, TaskCreationOptions.LongRunning);
                 var limit = RunLimit.From(options, options.Screenshot != null ? DefaultScreenshotFrames : null);
